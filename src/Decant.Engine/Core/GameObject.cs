@@ -112,7 +112,7 @@ public sealed class GameObject
         var now = ActiveInHierarchy;
         if (now == wasActive) return;
         if (now) ActivateTree();
-        else DeactivateTree();
+        else DeactivateTree(isRoot: true);
     }
 
     private void ActivateTree()
@@ -122,11 +122,11 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.ActivateTree();
     }
 
-    private void DeactivateTree()
+    private void DeactivateTree(bool isRoot)
     {
-        if (!activeSelf) return;
+        if (!isRoot && !activeSelf) return; // already inactive below here
         foreach (var c in components.ToArray()) c.Deactivate();
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DeactivateTree();
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.DeactivateTree(isRoot: false);
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
