@@ -71,7 +71,7 @@ public class LifecycleTests
         p.Enabled = false;
         host.RunFrames(3);
         Assert.Equal(["OnDisable"], p.Calls);
-        Assert.Equal(4, steps);
+        Assert.Equal(5, steps); // one at start, one per frame
 
         System.Collections.IEnumerator Count()
         {
