@@ -1,6 +1,42 @@
+using Decant.Engine.App;
+using Decant.Engine.Core;
+using Decant.Engine.Prefs;
+using Decant.Engine.Time;
+using Decant.Game;
+
 namespace Decant.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length == 0 ? 0 : 2;
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"decant: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataDir = PrefsLocation.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
+        using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, PrefsLocation.FileName), Console.Error.WriteLine);
+        var wallClock = new SystemWallClock();
+        if (options.Now is { } now) wallClock.StartAt(now);
+
+        var world = new World(new WorldOptions { WallClock = wallClock, Prefs = prefs, Random = new SeededRandom() });
+        world.Log.Logged += (kind, message) =>
+        {
+            if (kind != LogKind.Info) Console.Error.WriteLine($"{kind}: {message}");
+        };
+        world.Clock.TargetFrameRate = options.Fps;
+        world.App.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+        world.App.SystemMemoryMb = SystemMemory.TotalMegabytes();
+
+        return options.Headless ? HeadlessRunner.Run(world, options) : WindowHost.Run(world, options);
+    }
 }

@@ -1,0 +1,71 @@
+# Shared set-up for play.sh and test.sh: system packages, build, a virtual display.
+# Sourced, not run.
+
+DECANT_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+
+# What the window, its text and its tests need from the system. Mesa gives software OpenGL under
+# Xvfb; raylib's window layer loads the X libraries at run time; Noto CJK draws Chinese.
+DECANT_APT_PACKAGES=(fontconfig fonts-noto-cjk xvfb xauth libgl1 libgl1-mesa-dri libegl1
+  libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6 libasound2)
+
+decant_missing_packages() {
+  local missing=() p
+  for p in "${DECANT_APT_PACKAGES[@]}"; do
+    if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then
+      missing+=("$p")
+    fi
+  done
+  echo "${missing[@]:-}"
+}
+
+decant_ensure_packages() {
+  command -v dpkg-query >/dev/null 2>&1 || return 0 # not Debian: trust the machine
+  local missing
+  missing="$(decant_missing_packages)"
+  [ -z "$missing" ] && return 0
+  if [ "$(id -u)" = "0" ]; then
+    echo "Installing system packages: $missing" >&2
+    export DEBIAN_FRONTEND=noninteractive
+    if ! apt-get install -y --no-install-recommends $missing >/tmp/decant-apt.log 2>&1; then
+      apt-get update >>/tmp/decant-apt.log 2>&1 || true
+      apt-get install -y --no-install-recommends $missing >>/tmp/decant-apt.log 2>&1 || {
+        echo "apt-get failed; see /tmp/decant-apt.log" >&2
+        return 1
+      }
+    fi
+  else
+    echo "Decant needs these system packages. Install them with:" >&2
+    echo "  sudo apt-get install -y $missing" >&2
+    return 1
+  fi
+}
+
+decant_build() {
+  local config="${1:-Release}"
+  dotnet build "$DECANT_ROOT/Decant.sln" -c "$config" -nologo -v q -clp:NoSummary >/tmp/decant-build.log 2>&1 || {
+    cat /tmp/decant-build.log >&2
+    echo "build failed" >&2
+    return 1
+  }
+}
+
+# Starts Xvfb on a free display and exports DISPLAY; DECANT_XVFB_PID is set for the caller to stop.
+decant_start_xvfb() {
+  local n=99
+  while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/tmp/decant-xvfb.log 2>&1 &
+  DECANT_XVFB_PID=$!
+  local i
+  for i in $(seq 1 100); do
+    [ -e "/tmp/.X11-unix/X$n" ] && break
+    sleep 0.05
+  done
+  export DISPLAY=":$n"
+}
+
+decant_stop_xvfb() {
+  if [ -n "${DECANT_XVFB_PID:-}" ]; then
+    kill "$DECANT_XVFB_PID" 2>/dev/null || true
+    wait "$DECANT_XVFB_PID" 2>/dev/null || true
+  fi
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Decant.Desktop;
+
+/// <summary>The one command line that starts and drives the game, for players, testers and checks.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        usage: decant [options]
+          --data-dir DIR                where player data lives (default $XDG_DATA_HOME/decant or ~/.local/share/decant)
+          --headless                    run without a window at a fixed frame step
+          --frames N                    run N frames, then exit 0
+          --screenshot FILE             with --frames: save the last frame as a PNG, then exit
+          --fps N                       target frame rate (default 60)
+          --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
+          --bench-frames N              run N frames and print the average and 99th-percentile frame time
+          --help                        show this text
+        """;
+
+    /// <summary>Parses the arguments; on a fault returns null and a one-line message naming it.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"option {name} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                switch (name)
+                {
+                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--headless": o.Headless = true; break;
+                    case "--frames": o.Frames = PositiveInt(name, Value()); break;
+                    case "--screenshot": o.Screenshot = Value(); break;
+                    case "--fps": o.Fps = PositiveInt(name, Value(), max: 1000); break;
+                    case "--now": o.Now = Timestamp(Value()); break;
+                    case "--bench-frames": o.BenchFrames = PositiveInt(name, Value()); break;
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException($"unknown option '{name}'");
+                }
+            }
+            catch (FormatException ex)
+            {
+                error = ex.Message;
+                return null;
+            }
+        }
+        error = Check(o);
+        return error == null ? o : null;
+    }
+
+    private static string? Check(LaunchOptions o)
+    {
+        if (o.Screenshot != null && o.Frames == null) return "--screenshot needs --frames N";
+        if (o.Screenshot != null && o.Headless) return "--screenshot needs a window; drop --headless";
+        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot file '{o.Screenshot}' must end in .png";
+        if (o.DataDir is { Length: 0 }) return "--data-dir must not be empty";
+        return null;
+    }
+
+    private static int PositiveInt(string name, string text, int max = int.MaxValue)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v <= 0 || v > max)
+            throw new FormatException($"option {name} needs a whole number from 1 to {max}, not '{text}'");
+        return v;
+    }
+
+    private static DateTime Timestamp(string text)
+    {
+        if (!DateTime.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new FormatException($"option --now needs YYYY-MM-DDTHH:MM:SS, not '{text}'");
+        return DateTime.SpecifyKind(t, DateTimeKind.Local);
+    }
+}

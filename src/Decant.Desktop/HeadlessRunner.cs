@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Decant.Engine.Core;
+using Decant.Engine.Hosting;
+using Decant.Game;
+
+namespace Decant.Desktop;
+
+/// <summary>The game with no window: a fixed frame step, flat out when a frame count is given.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(World world, LaunchOptions options)
+    {
+        var host = new HeadlessHost(world, 1.0 / options.Fps);
+        GameApp.Install(world);
+        var stats = options.BenchFrames != null ? new FrameStats() : null;
+        var limit = options.BenchFrames ?? options.Frames;
+        var pace = limit == null; // an open-ended run keeps real time
+        var frameTicks = Stopwatch.Frequency / options.Fps;
+        var next = Stopwatch.GetTimestamp();
+        for (long frame = 0; limit == null || frame < limit; frame++)
+        {
+            if (world.App.QuitRequested) break;
+            stats?.Begin();
+            host.RunFrames(1);
+            stats?.End();
+            if (!pace) continue;
+            next += frameTicks;
+            var wait = next - Stopwatch.GetTimestamp();
+            if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        }
+        if (stats != null) Console.WriteLine(stats.Report());
+        return 0;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Decant.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public int Fps { get; set; } = 60;
+    public DateTime? Now { get; set; }
+    public int? BenchFrames { get; set; }
+    public bool Help { get; set; }
+}
