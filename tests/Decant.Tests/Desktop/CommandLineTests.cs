@@ -1,0 +1,38 @@
+using Decant.Desktop;
+
+namespace Decant.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = CommandLine.Parse(
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--fps", "30", "--now", "2027-01-02T03:04:05", "--bench-frames", "10"],
+            out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(30, o.Fps);
+        Assert.Equal(new DateTime(2027, 1, 2, 3, 4, 5), o.Now);
+        Assert.Equal(10, o.BenchFrames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("option --frames needs a value", "--frames")]
+    [InlineData("option --frames needs a whole number from 1 to 2147483647, not 'ten'", "--frames", "ten")]
+    [InlineData("option --frames needs a whole number from 1 to 2147483647, not '-3'", "--frames", "-3")]
+    [InlineData("option --fps needs a whole number from 1 to 1000, not '0'", "--fps", "0")]
+    [InlineData("option --now needs YYYY-MM-DDTHH:MM:SS, not '2027-13-01T00:00:00'", "--now", "2027-13-01T00:00:00")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window; drop --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("--screenshot file 'a.jpg' must end in .png", "--frames", "3", "--screenshot", "a.jpg")]
+    public void Bad_input_names_the_fault(string expected, params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.Equal(expected, error);
+    }
+}
