@@ -39,10 +39,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> values;
     private readonly Action<string> log;
-    private SqliteConnection? connection;
     private readonly SqliteCommand? upsert;
     private readonly SqliteCommand? delete;
     private readonly SqliteCommand? deleteAll;
+    private SqliteConnection? connection;
     private bool disposed;
 
     private SqlitePrefs(string filePath, Action<string> log, SqliteConnection? connection, Dictionary<string, PrefValue> values)
@@ -89,7 +89,15 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             connection = Connect(path, values, log, out var damage);
             if (connection is null)
             {
-                var aside = MoveAside(path, now());
+                string? aside;
+                try
+                {
+                    aside = MoveAside(path, now());
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException($"it is damaged ({damage}) and could not be moved aside: {e.Message}", e);
+                }
                 log(aside is null
                     ? $"prefs: {path} is damaged or not a prefs database ({damage}), but another copy of the game already moved it; starting a fresh store"
                     : $"prefs: {path} is damaged or not a prefs database ({damage}); moved it to {aside} and started a fresh store");
@@ -245,18 +253,17 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             Pooling = false,
             DefaultTimeout = BusyTimeoutMs / 1000,
         }.ToString());
+        if (ForeignHeader(path) is { } foreign)
+        {
+            damage = foreign;
+            return null;
+        }
         try
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
-            // The first statement that reads the file: a non-database fails here.
-            var mode = Convert.ToString(Execute(connection, "PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture);
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                log($"prefs: {path} cannot use a write-ahead log (journal mode {mode}); two running copies will wait on each other");
-            // NORMAL in WAL mode: a commit is in the OS before the call returns, so a killed process
-            // loses nothing; only a power cut may drop the last commits, and never corrupts the file.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
 
+            // Checked before anything is written, so a file that gets moved aside keeps its bytes.
             var check = Convert.ToString(Execute(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture);
             if (check != "ok")
             {
@@ -264,14 +271,20 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
                 damage = $"integrity check: {check}";
                 return null;
             }
-
-            Execute(connection, CreateTable);
-            if (!HasPrefsColumns(connection))
+            if (!HasPrefsShape(connection))
             {
                 connection.Dispose();
                 damage = "its prefs table has other columns";
                 return null;
             }
+
+            var mode = Convert.ToString(Execute(connection, "PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture);
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                log($"prefs: {path} cannot use a write-ahead log (journal mode {mode}); two running copies will wait on each other");
+            // NORMAL in WAL mode: a commit is in the OS before the call returns, so a killed process
+            // loses nothing; only a power cut may drop the last commits, and never corrupts the file.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, CreateTable);
 
             Load(connection, values, path, log);
             damage = "";
@@ -290,14 +303,31 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
-    private static bool HasPrefsColumns(SqliteConnection connection)
+    /// <summary>
+    /// Why the file is plainly not a database, or null. Checked before SQLite sees it because SQLite
+    /// would delete a WAL file it cannot read when that connection closes.
+    /// </summary>
+    private static string? ForeignHeader(string path)
+    {
+        if (!File.Exists(path)) return null;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0) return null; // SQLite's own way of starting a new database
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        return header[..read].SequenceEqual(SqliteHeader) ? null : "it does not start with the SQLite header";
+    }
+
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+
+    /// <summary>True when there is no prefs table yet or it has the columns this store writes.</summary>
+    private static bool HasPrefsShape(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
         var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         using var reader = command.ExecuteReader();
         while (reader.Read()) columns.Add(reader.GetString(0));
-        return columns.SetEquals(["key", "kind", "value"]);
+        return columns.Count == 0 || columns.SetEquals(["key", "kind", "value"]);
     }
 
     private static void Load(SqliteConnection connection, Dictionary<string, PrefValue> values, string path, Action<string> log)
@@ -347,7 +377,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             {
                 continue; // another copy took this name between the check and the move
             }
-            foreach (var suffix in (string[])["-wal", "-shm"])
+            foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
             {
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: false);
             }
