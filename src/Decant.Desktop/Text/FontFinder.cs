@@ -7,12 +7,15 @@ namespace Decant.Desktop.Text;
 /// <summary>A font file and the face inside it (the face index matters for .ttc collections).</summary>
 public sealed record FontLocation(string Path, int FaceIndex, string Family = "", string Style = "")
 {
+    /// <summary>False for the last-resort general face, which draws Chinese as boxes.</summary>
+    public bool CoversChinese { get; init; } = true;
+
     public override string ToString() =>
         $"{Path}:{FaceIndex}" + (Family.Length > 0 ? $" ({Family} {Style})".TrimEnd() : "");
 }
 
 /// <summary>
-/// Finds system fonts through fontconfig. The game's labels are Chinese, so the main face must cover
+/// Finds system fonts through fontconfig. The game's labels are Chinese, so the main face should cover
 /// zh-cn; a general sans face (usually DejaVu) is looked up separately for symbols the CJK face lacks.
 /// </summary>
 public static class FontFinder
@@ -23,22 +26,25 @@ public static class FontFinder
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     // Checked only when fontconfig is missing or finds nothing (Windows, macOS, bare containers).
-    private static readonly string[] KnownPaths =
+    // Noto's collections hold Japanese first; Simplified Chinese is face 2.
+    private static readonly (string Path, int Face)[] KnownPaths =
     [
-        @"C:\Windows\Fonts\msyh.ttc",
-        @"C:\Windows\Fonts\simhei.ttf",
-        "/System/Library/Fonts/PingFang.ttc",
-        "/System/Library/Fonts/STHeiti Medium.ttc",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        (@"C:\Windows\Fonts\msyh.ttc", 0),
+        (@"C:\Windows\Fonts\simhei.ttf", 0),
+        ("/System/Library/Fonts/PingFang.ttc", 0),
+        ("/System/Library/Fonts/STHeiti Medium.ttc", 0),
+        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2),
+        ("/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc", 2),
+        ("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0),
     ];
 
     /// <summary>
-    /// The face for Chinese text: <c>DECANT_FONT</c> ("path" or "path:index") if set, else the best
-    /// fontconfig match for zh-cn, then any zh. On failure returns null and says why.
+    /// The face for label text: <c>DECANT_FONT</c> ("path" or "path:index") if set, else the best
+    /// fontconfig match for zh-cn, then any zh, then a few well-known CJK font paths, and as a last resort
+    /// fontconfig's sans-serif (Latin only: <see cref="FontLocation.CoversChinese"/> is false).
+    /// Returns null with the reason when there is no font at all.
     /// </summary>
-    public static FontLocation? FindChinese(out string reason, bool bold = false)
+    public static FontLocation? FindTextFont(out string reason, bool bold = false)
     {
         var env = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(env))
@@ -66,17 +72,23 @@ public static class FontFinder
             problems.Add($"fc-list {lang} listed no font");
         }
 
-        foreach (var path in KnownPaths)
+        foreach (var (path, face) in KnownPaths)
         {
             if (File.Exists(path))
             {
                 reason = "known path";
-                return new FontLocation(path, 0);
+                return new FontLocation(path, face);
             }
         }
 
-        reason = "no Chinese font found: " + string.Join("; ", problems.Distinct()) +
-                 $". Install one (e.g. fonts-noto-cjk) or set {OverrideVariable}=/path/font.ttc[:index]";
+        var advice = $"install one (e.g. fonts-noto-cjk) or set {OverrideVariable}=/path/font.ttc[:index]";
+        if (FindFallback(out var fallbackWhy) is { } general)
+        {
+            reason = "no Chinese font (" + string.Join("; ", problems.Distinct()) + $"), Chinese will show as boxes; {advice}";
+            return general with { CoversChinese = false };
+        }
+        problems.Add(fallbackWhy);
+        reason = "no font found: " + string.Join("; ", problems.Distinct()) + $"; {advice}";
         return null;
     }
 

@@ -1,0 +1,5 @@
+namespace Decant.Engine.UI;
+
+public enum TextHAlign { Left, Center, Right }
+
+public enum TextVAlign { Top, Middle, Bottom }
