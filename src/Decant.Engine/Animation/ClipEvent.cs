@@ -1,0 +1,3 @@
+namespace Decant.Engine.Animation;
+
+public readonly record struct ClipEvent(float Time, string Name);
