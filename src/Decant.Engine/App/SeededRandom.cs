@@ -5,7 +5,9 @@ public sealed class SeededRandom(int seed) : IRandomSource
 {
     private readonly Random random = new(seed);
 
+#pragma warning disable RS0030 // an unseeded run differs each time on purpose
     public SeededRandom() : this(Environment.TickCount) { }
+#pragma warning restore RS0030
 
     public float Value => (float)random.NextDouble();
 

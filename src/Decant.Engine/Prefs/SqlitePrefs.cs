@@ -72,7 +72,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         get { lock (gate) return connection is not null; }
     }
 
+#pragma warning disable RS0030 // names a moved-aside file by the machine's time
     public static SqlitePrefs Open(string filePath, Action<string> log) => Open(filePath, log, () => DateTime.Now);
+#pragma warning restore RS0030
 
     internal static SqlitePrefs Open(string filePath, Action<string> log, Func<DateTime> now)
     {

@@ -4,6 +4,7 @@ namespace Decant.Engine.Time;
 /// The machine's calendar, optionally shifted: testers start it at a chosen moment and move it
 /// forward to try daily timers, and it keeps running from there.
 /// </summary>
+#pragma warning disable RS0030 // the one place the machine's calendar is read
 public sealed class SystemWallClock : IWallClock
 {
     private TimeSpan offset;
@@ -16,3 +17,4 @@ public sealed class SystemWallClock : IWallClock
 
     public void Advance(TimeSpan by) => offset += by;
 }
+#pragma warning restore RS0030
