@@ -133,7 +133,7 @@ public sealed class World
         RunHooks(updaters, static c => c.Update(), "Update");
         Tasks.ResumeFrameWaits();
         Callbacks.RunDue();
-        foreach (var s in systems.ToArray()) s.Advance(this);
+        for (var i = 0; i < systems.Count; i++) systems[i].Advance(this);
         RunHooks(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         Tasks.ResumeEndOfFrameWaits();
         RemoveDestroyed();
@@ -194,10 +194,15 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            var inner = ex is TargetInvocationException { InnerException: { } ie } ? ie : ex;
-            Log.Error($"{c.GetType().Name}.{hook} on {c.Name} failed: {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}");
+            Report(c, hook, ex);
             if (RethrowExceptions) throw;
         }
+    }
+
+    private void Report(Component c, string hook, Exception ex)
+    {
+        var inner = ex is TargetInvocationException { InnerException: { } ie } ? ie : ex;
+        Log.Error($"{c.GetType().Name}.{hook} on {c.Name} failed: {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}");
     }
 
     private static bool IsOverridden(Type type, string method) =>
@@ -222,7 +227,15 @@ public sealed class World
         {
             var c = list[i];
             if (!c.IsLive || !c.Started || c.GameObject.DestroyPending) continue;
-            Guard(c, name, () => hook(c));
+            try
+            {
+                hook(c);
+            }
+            catch (Exception ex)
+            {
+                Report(c, name, ex);
+                if (RethrowExceptions) throw;
+            }
         }
     }
 

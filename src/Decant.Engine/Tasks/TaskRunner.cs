@@ -42,16 +42,19 @@ public sealed class TaskRunner
 
     internal void ResumeEndOfFrameWaits() => Resume(endOfFrame: true);
 
+    private readonly List<Entry> batch = [];
+
     private void Resume(bool endOfFrame)
     {
         var clock = world.Clock;
-        var count = running.Count;
-        var batch = running.GetRange(0, count);
+        batch.Clear();
+        batch.AddRange(running); // tasks started while resuming wait for the next pass
         foreach (var e in batch)
         {
             if (!e.Handle.IsRunning) continue;
             if (e.Ready(clock, endOfFrame)) Step(e);
         }
+        batch.Clear();
     }
 
     private void Step(Entry e)

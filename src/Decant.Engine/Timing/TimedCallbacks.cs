@@ -43,6 +43,7 @@ public sealed class TimedCallbacks
     internal void RunDue()
     {
         const double epsilon = 1e-6;
+        if (entries.Count == 0) return;
         var clock = world.Clock;
         var due = entries.Where(e => e.Frame < clock.FrameCount && e.Due <= clock.Time + epsilon)
                          .OrderBy(e => e.Due).ToList();

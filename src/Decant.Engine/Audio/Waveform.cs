@@ -1,0 +1,3 @@
+namespace Decant.Engine.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,4 @@
+namespace Decant.Engine.UI;
+
+/// <summary>Children top to bottom.</summary>
+public sealed class VerticalLayoutGroup() : LinearLayoutGroup(vertical: true);
