@@ -23,7 +23,8 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var bench = options.BenchFrames != null;
-        Raylib.SetTargetFPS(bench ? 0 : options.Fps);
+        var targetFps = bench ? 0 : options.Fps;
+        Raylib.SetTargetFPS(targetFps);
 
         RaylibAudioBackend? audio = null;
         if (AudioProbe.DeviceLikely()) Raylib.InitAudioDevice();
@@ -44,6 +45,11 @@ internal static class WindowHost
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
+            if (!bench && world.Clock.TargetFrameRate != targetFps && world.Clock.TargetFrameRate > 0)
+            {
+                targetFps = world.Clock.TargetFrameRate; // the game lowers it in menus
+                Raylib.SetTargetFPS(targetFps);
+            }
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Camera.SetScreenSize((int)viewport.Width, (int)viewport.Height);
             FeedInput(world, viewport, ref lastMouse);
