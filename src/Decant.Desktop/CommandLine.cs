@@ -15,6 +15,13 @@ public static class CommandLine
           --fps N                       target frame rate (default 60)
           --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
+          --scene game|show             open the game (default) or the engine show scene
+          --autoplay                    the game plays itself through taps, one line per won level
+          --tubes SPEC                  play one inline level: tubes split by ';', colours 1-18 bottom to top split by ','
+                                        (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
+          --taps "I I ..."              tap these tubes (layout order), each after the pours before it have finished
+          --tap-frames N                with --taps: one tap every N frames instead, so pours overlap
+          --print-tubes                 when the taps and pours are done, print each tube, the moves and "won"; exit 0
           --help                        show this text
         """;
 
@@ -44,6 +51,12 @@ public static class CommandLine
                     case "--fps": o.Fps = PositiveInt(name, Value(), max: 1000); break;
                     case "--now": o.Now = Timestamp(Value()); break;
                     case "--bench-frames": o.BenchFrames = PositiveInt(name, Value()); break;
+                    case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--tubes": o.Tubes = Tubes(Value()); break;
+                    case "--taps": o.Taps = Taps(Value()); break;
+                    case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
+                    case "--print-tubes": o.PrintTubes = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option '{name}'");
                 }
@@ -65,7 +78,30 @@ public static class CommandLine
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot file '{o.Screenshot}' must end in .png";
         if (o.DataDir is { Length: 0 }) return "--data-dir must not be empty";
+        if (o.TapFrames > 0 && o.Taps == null) return "--tap-frames needs --taps";
+        if (o.Taps != null && o.Tubes != null && o.Taps.FirstOrDefault(t => t >= o.Tubes.Count, -1) is var bad and >= 0)
+            return $"--taps: tube {bad} does not exist (the level has {o.Tubes.Count} tubes, numbered from 0)";
+        if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
+            return "--scene show has no tubes to play";
         return null;
+    }
+
+    private static string OneOf(string name, string text, params string[] allowed) =>
+        allowed.Contains(text) ? text : throw new FormatException($"option {name} takes {string.Join(" or ", allowed)}, not '{text}'");
+
+    private static List<int[]> Tubes(string spec) =>
+        Game.Puzzle.TubeSpec.TryParse(spec, out var tubes, out var error) ? tubes : throw new FormatException($"--tubes: {error}");
+
+    private static List<int> Taps(string text)
+    {
+        var taps = new List<int>();
+        foreach (var part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var i))
+                throw new FormatException($"--taps: '{part}' is not a tube number");
+            taps.Add(i);
+        }
+        return taps;
     }
 
     private static int PositiveInt(string name, string text, int max = int.MaxValue)

@@ -8,10 +8,10 @@ namespace Decant.Desktop;
 /// <summary>The game with no window: a fixed frame step, flat out when a frame count is given.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(World world, LaunchOptions options)
+    public static int Run(World world, LaunchOptions options, GameLaunch launch)
     {
         var host = new HeadlessHost(world, 1.0 / options.Fps);
-        GameApp.Install(world);
+        GameApp.Install(world, launch);
         var stats = options.BenchFrames != null ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;
         var pace = limit == null; // an open-ended run keeps real time

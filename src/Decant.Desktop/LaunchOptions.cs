@@ -11,4 +11,10 @@ public sealed class LaunchOptions
     public DateTime? Now { get; set; }
     public int? BenchFrames { get; set; }
     public bool Help { get; set; }
+    public string Scene { get; set; } = "game";
+    public bool Autoplay { get; set; }
+    public List<int[]>? Tubes { get; set; }
+    public List<int>? Taps { get; set; }
+    public int TapFrames { get; set; }
+    public bool PrintTubes { get; set; }
 }

@@ -37,6 +37,18 @@ public static class Program
         world.App.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         world.App.SystemMemoryMb = SystemMemory.TotalMegabytes();
 
-        return options.Headless ? HeadlessRunner.Run(world, options) : WindowHost.Run(world, options);
+        var launch = Launch(options);
+        return options.Headless ? HeadlessRunner.Run(world, options, launch) : WindowHost.Run(world, options, launch);
     }
+
+    private static GameLaunch Launch(LaunchOptions o) => new()
+    {
+        ShowScene = o.Scene == "show",
+        FixedLevel = o.Tubes == null ? null : new Decant.Game.Levels.LevelDefinition("Inline", o.Tubes),
+        Autoplay = o.Autoplay,
+        Taps = o.Taps,
+        TapFrames = o.TapFrames,
+        PrintTubes = o.PrintTubes,
+        Output = line => { Console.Out.WriteLine(line); Console.Out.Flush(); },
+    };
 }

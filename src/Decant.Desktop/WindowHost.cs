@@ -10,7 +10,7 @@ namespace Decant.Desktop;
 /// <summary>The game in a native window: input in, one world step, draw, per frame.</summary>
 internal static class WindowHost
 {
-    public static int Run(World world, LaunchOptions options)
+    public static int Run(World world, LaunchOptions options, GameLaunch launch)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
@@ -37,7 +37,7 @@ internal static class WindowHost
 
         using var renderer = new Renderer();
         world.App.UrlOpener = UrlOpener.Open;
-        GameApp.Install(world);
+        GameApp.Install(world, launch);
 
         var stats = bench ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;

@@ -1,16 +1,39 @@
 using Decant.Engine.Core;
+using Decant.Game.Puzzle.Play;
 using Decant.Game.Showcase;
 
 namespace Decant.Game;
 
-/// <summary>Registers the game's scenes and templates in a world and opens the first scene.</summary>
+/// <summary>Registers the game's scenes in a world and opens the first one.</summary>
 public static class GameApp
 {
-    public const int ShowSceneIndex = 0;
+    public const int GameSceneIndex = 0;
+    public const int ShowSceneIndex = 1;
 
-    public static void Install(World world)
+    public static void Install(World world, GameLaunch? launch = null)
     {
+        launch ??= new GameLaunch();
+        world.Scenes.Register(GameSceneIndex, "Game", w => BuildGame(w, launch));
         world.Scenes.Register(ShowSceneIndex, "Show", ShowScene.Build);
-        world.Scenes.LoadNow(ShowSceneIndex);
+        world.Scenes.LoadNow(launch.ShowScene ? ShowSceneIndex : GameSceneIndex);
+    }
+
+    private static void BuildGame(World world, GameLaunch launch)
+    {
+        var director = PuzzleScene.Build(world, launch.FixedLevel);
+        director.Report += launch.Output;
+        if (launch.Autoplay) director.AddComponent<AutoPlayer>();
+        if (launch.Taps != null || launch.PrintTubes)
+        {
+            var script = director.AddComponent<TapScript>();
+            script.taps = [.. launch.Taps ?? []];
+            script.tapFrames = launch.TapFrames;
+            script.Finished += lines =>
+            {
+                if (!launch.PrintTubes) return;
+                foreach (var l in lines) launch.Output(l);
+                world.App.Quit();
+            };
+        }
     }
 }

@@ -49,8 +49,12 @@ internal sealed class Renderer : IDisposable
         var camera = world.Camera;
         foreach (var item in worldItems)
         {
-            if (item.Kind == DrawItemKind.Sprite) DrawSprite(camera, item);
-            else DrawParticles(camera, item);
+            switch (item.Kind)
+            {
+                case DrawItemKind.Sprite: DrawSprite(camera, item); break;
+                case DrawItemKind.Particles: DrawParticles(camera, item); break;
+                default: DrawPolygon(camera, item); break;
+            }
         }
     }
 
@@ -75,6 +79,23 @@ internal sealed class Renderer : IDisposable
             var rot = Matrix3x2.CreateRotation(-p.Rotation * MathF.PI / 180f);
             Vector2 C(float x, float y) => centre + Vector2.Transform(new Vector2(x, y) * half, rot);
             QuadBatch.Quad(tex, C(-1, -1), C(-1, 1), C(1, 1), C(1, -1), 0, 0, 1, 1, p.Color);
+        }
+    }
+
+    /// <summary>A convex polygon as a fan of triangles from its first point.</summary>
+    private void DrawPolygon(Camera camera, in DrawItem item)
+    {
+        var tex = textures.Get(Blank);
+        var points = item.Polygon!.Points;
+        var m = item.Matrix;
+        var uv = new Vector2(0.5f, 0.5f);
+        var first = ToScreen(camera, Vector2.Transform(points[0], m));
+        var prev = ToScreen(camera, Vector2.Transform(points[1], m));
+        for (var i = 2; i < points.Count; i++)
+        {
+            var next = ToScreen(camera, Vector2.Transform(points[i], m));
+            QuadBatch.Triangle(tex, first, uv, prev, uv, next, uv, item.Color);
+            prev = next;
         }
     }
 

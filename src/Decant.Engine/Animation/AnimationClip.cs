@@ -29,12 +29,12 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
     }
 
     /// <summary>Raises <paramref name="name"/> when playback passes <paramref name="time"/> (seconds, kept within the clip).</summary>
-    public AnimationClip AddEvent(float time, string name)
+    public AnimationClip AddEvent(float time, string name, int parameter = 0)
     {
         time = Math.Clamp(float.IsFinite(time) ? time : 0f, 0f, Length);
         var i = events.Count;
         while (i > 0 && events[i - 1].Time > time) i--;
-        events.Insert(i, new ClipEvent(time, name));
+        events.Insert(i, new ClipEvent(time, name, parameter));
         return this;
     }
 }

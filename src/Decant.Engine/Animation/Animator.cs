@@ -223,7 +223,7 @@ public sealed class Animator : Component
             {
                 var at = events[i].Time;
                 if (at <= lo || at > hi) continue;
-                Raise(events[i].Name);
+                Raise(events[i]);
                 if (pb.Version != version || !IsActiveAndEnabled) return;
             }
             return;
@@ -237,21 +237,22 @@ public sealed class Animator : Component
             {
                 var at = loop * length + events[i].Time;
                 if (at <= lo || at > hi) continue;
-                Raise(events[i].Name);
+                Raise(events[i]);
                 if (pb.Version != version || !IsActiveAndEnabled) return;
             }
         }
     }
 
-    private void Raise(string name)
+    private void Raise(in ClipEvent e)
     {
+        var name = e.Name;
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not IAnimationEventReceiver receiver || components[i].IsDestroyed) continue;
             try
             {
-                receiver.OnAnimationEvent(name);
+                receiver.OnAnimationEvent(name, e.Parameter);
             }
             catch (Exception ex)
             {

@@ -1,3 +1,4 @@
 namespace Decant.Engine.Animation;
 
-public readonly record struct ClipEvent(float Time, string Name);
+/// <summary>A named moment of a clip, with an optional whole-number argument (a portion count, say).</summary>
+public readonly record struct ClipEvent(float Time, string Name, int Parameter = 0);

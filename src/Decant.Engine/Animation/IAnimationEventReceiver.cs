@@ -4,4 +4,7 @@ namespace Decant.Engine.Animation;
 public interface IAnimationEventReceiver
 {
     void OnAnimationEvent(string name);
+
+    /// <summary>Events that carry an argument arrive here; receivers that ignore arguments need not implement it.</summary>
+    void OnAnimationEvent(string name, int parameter) => OnAnimationEvent(name);
 }

@@ -4,7 +4,7 @@ using Decant.Engine.Particles;
 
 namespace Decant.Engine.Rendering;
 
-public enum DrawItemKind { Sprite, Particles }
+public enum DrawItemKind { Sprite, Particles, Polygon }
 
 /// <summary>
 /// One entry of the world draw list.
@@ -14,6 +14,7 @@ public enum DrawItemKind { Sprite, Particles }
 /// <para>Particles: for each of <see cref="Emitter"/>'s live particles draw <see cref="Sprite"/> (a plain
 /// disc when null) centred on <c>Vector2.Transform(p.Position, Matrix)</c>, p.Size world units wide,
 /// turned by p.Rotation, coloured p.Color.</para>
+/// <para>Polygon: fill <see cref="Polygon"/>'s points, each mapped by <see cref="Matrix"/>, in <see cref="Color"/>.</para>
 /// </summary>
 public readonly record struct DrawItem(
     DrawItemKind Kind,
@@ -21,7 +22,8 @@ public readonly record struct DrawItem(
     Matrix3x2 Matrix,
     Color Color,
     SpriteRenderer? Renderer,
-    ParticleEmitter? Emitter)
+    ParticleEmitter? Emitter,
+    PolygonRenderer? Polygon = null)
 {
-    public GameObject GameObject => Renderer?.GameObject ?? Emitter!.GameObject;
+    public GameObject GameObject => Renderer?.GameObject ?? Emitter?.GameObject ?? Polygon!.GameObject;
 }

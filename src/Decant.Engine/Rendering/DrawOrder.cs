@@ -48,6 +48,10 @@ public static class DrawOrder
                     target.Add(new Node(SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder, tree++,
                         new DrawItem(DrawItemKind.Sprite, sprite, r.QuadToWorld, r.Color, r, null), null));
                     break;
+                case PolygonRenderer { IsActiveAndEnabled: true, Points.Count: >= 3 } poly:
+                    target.Add(new Node(SortingLayers.IndexOf(poly.SortingLayer), poly.SortingOrder, tree++,
+                        new DrawItem(DrawItemKind.Polygon, null, poly.Transform.WorldMatrix, poly.Color, null, null, poly), null));
+                    break;
                 case ParticleEmitter { IsActiveAndEnabled: true, ParticleCount: > 0 } e:
                     target.Add(new Node(SortingLayers.IndexOf(e.SortingLayer), e.SortingOrder, tree++,
                         new DrawItem(DrawItemKind.Particles, e.Sprite, e.SimulationToWorld, Color.White, null, e), null));

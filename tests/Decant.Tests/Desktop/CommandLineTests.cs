@@ -30,6 +30,13 @@ public class CommandLineTests
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; drop --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("--screenshot file 'a.jpg' must end in .png", "--frames", "3", "--screenshot", "a.jpg")]
+    [InlineData("--tubes: tube 2: unknown colour '19'", "--tubes", "1,2;19")]
+    [InlineData("--tubes: tube 1: more than four portions", "--tubes", "1,1,1,1,1")]
+    [InlineData("--tubes: no tubes", "--tubes", " ")]
+    [InlineData("--taps: 'x' is not a tube number", "--taps", "0 x")]
+    [InlineData("--taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--tubes", "1;2", "--taps", "0 3")]
+    [InlineData("--tap-frames needs --taps", "--tap-frames", "5")]
+    [InlineData("option --scene takes game or show, not 'menu'", "--scene", "menu")]
     public void Bad_input_names_the_fault(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Decant.Engine.Core;
+using Decant.Game;
+using Decant.Game.Levels;
+using Decant.Game.Puzzle;
+
+namespace Decant.Bench;
+
+/// <summary>
+/// One headless frame of an 18-tube level with four pours running at once. Four pairs of tubes
+/// pour back and forth (1 and 2 portions of one colour never make a full tube), and a pair that
+/// has finished is started again, so the frame always carries about four pours.
+/// </summary>
+[MemoryDiagnoser]
+public class PuzzleFrameBench
+{
+    private World world = null!;
+    private TubeController[] tubes = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World();
+        List<int[]> spec = [[1], [1, 1], [2], [2, 2], [3], [3, 3], [4], [4, 4]];
+        for (var c = 5; c <= 14; c++) spec.Add([c, c + 1, c, c + 1]);
+        var level = new LevelDefinition("Bench", spec) { ColorsToSort = 99 };
+        GameApp.Install(world, new GameLaunch { FixedLevel = level });
+        for (var i = 0; i < 5; i++) world.Step(1.0 / 60);
+        tubes = LevelManager.tubes!;
+        for (var i = 0; i < 120; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        for (var p = 0; p < 4; p++)
+        {
+            var a = tubes[2 * p];
+            var b = tubes[2 * p + 1];
+            if (a.tubeStage != TubeStage.Idle || b.tubeStage != TubeStage.Idle || GameManager.tempFillerTube != null) continue;
+            var (from, to) = a.filledColors >= b.filledColors ? (a, b) : (b, a);
+            if (from.filledColors == 0) continue;
+            from.ClickedOnTube();
+            to.ClickedOnTube();
+        }
+        world.Step(1.0 / 60);
+    }
+
+    /// <summary>How many pours the measured frames carried (printed once, to show the load is real).</summary>
+    [GlobalCleanup]
+    public void Report() =>
+        Console.WriteLine($"// pours running at the end: {tubes.Count(t => t.isSendingStart)}");
+}

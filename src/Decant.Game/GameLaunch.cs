@@ -1,0 +1,17 @@
+using Decant.Game.Levels;
+
+namespace Decant.Game;
+
+/// <summary>How the program starts the game: which scene, which level, and who is tapping.</summary>
+public sealed record GameLaunch
+{
+    public bool ShowScene { get; init; }
+    /// <summary>A level given on the command line, played alone.</summary>
+    public LevelDefinition? FixedLevel { get; init; }
+    public bool Autoplay { get; init; }
+    public IReadOnlyList<int>? Taps { get; init; }
+    public int TapFrames { get; init; }
+    public bool PrintTubes { get; init; }
+    /// <summary>Where the game's report lines go (standard output in the desktop program).</summary>
+    public Action<string> Output { get; init; } = _ => { };
+}

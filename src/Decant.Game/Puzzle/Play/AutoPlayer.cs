@@ -1,0 +1,42 @@
+using Decant.Engine.Core;
+using Decant.Game.UI;
+
+namespace Decant.Game.Puzzle.Play;
+
+/// <summary>
+/// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,
+/// choosing each pour by a search of the position in front of it.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Frames between the pick-up and the pour tap, so the lift can be seen.</summary>
+    public int thinkFrames = 12;
+
+    private TubeController? sender;
+    private TubeController? receiver;
+    private int wait;
+
+    protected override void Update()
+    {
+        var ui = UIManager.inst;
+        if (ui == null || !ui.isGameplaying || LevelManager.inst == null) return;
+        if (wait > 0) { wait--; return; }
+        if (PuzzleProbe.AnyPourRunning()) return;
+        if (sender != null && receiver != null)
+        {
+            if (GameManager.tempFillerTube == sender) Tap(receiver);
+            sender = receiver = null;
+            wait = 2;
+            return;
+        }
+        if (GameManager.tempFillerTube != null) return; // someone else's pick-up: let it settle
+        var tubes = PuzzleProbe.Tubes;
+        if (AutoSolver.NextMove(PuzzleProbe.Contents()) is not { } m) return;
+        sender = tubes[m.From];
+        receiver = tubes[m.To];
+        Tap(sender);
+        wait = thinkFrames;
+    }
+
+    private void Tap(TubeController tube) => World.Input.QueueTap(PuzzleProbe.ScreenPoint(World, tube));
+}

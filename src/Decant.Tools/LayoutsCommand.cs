@@ -1,0 +1,85 @@
+using System.Numerics;
+using Decant.Game.Content;
+using Decant.Game.Puzzle;
+
+namespace Decant.Tools;
+
+/// <summary>
+/// <c>layouts [path]</c>: computes the tube layouts for every tube count and writes them as the
+/// game's JSON (by default over the checked-in file, from the repository root).
+/// </summary>
+public static class LayoutsCommand
+{
+    public const string Name = "layouts";
+    public const string DefaultPath = "src/Decant.Game/Content/" + TubeLayouts.FileName;
+
+    // Rules: a pose is a tube's mouth; the glass hangs 2.2 below it, 0.66 wide. Mouths 1.05 apart,
+    // each row centred; up to 5 tubes a row and 1, 2, 3 or 4 rows (for 1-5, 6-10, 11-15, 16-20
+    // tubes), balanced with the extra tubes in the top rows. 1.8 clear above the top row for the
+    // lift and a pouring tube, 1.3 between a row's glass bottoms and the next row's mouths, 0.25
+    // from the glass to the screen's side. The block is centred in the band between the interface
+    // bars (top 14%, bottom 12% of a 9:16 portrait screen), with the smallest camera that holds it.
+    private const double Spacing = 1.05;
+    private const double GlassDepth = 2.2;
+    private const double GlassHalfWidth = 0.33;
+    private const double Headroom = 1.8;
+    private const double RowGap = 1.3;
+    private const double SideMargin = 0.25;
+    private const int MaxPerRow = 5;
+    private const double HalfWidthPerCamSize = 9.0 / 16.0;
+    private const double BandTop = 1 - 2 * 0.14;
+    private const double BandBottom = -1 + 2 * 0.12;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 2 || args[0] != Name)
+        {
+            Console.Error.WriteLine($"usage: decant-tools {Name} [path] (default {DefaultPath})");
+            return 2;
+        }
+        var path = args.Length == 2 ? args[1] : DefaultPath;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"{Name}: no folder {folder} (run from the repository root, or give a path)");
+            return 1;
+        }
+        File.WriteAllText(path, TubeLayouts.Serialize(Compute()));
+        Console.Out.WriteLine($"wrote {TubeLayouts.MaxTubes} layouts to {path}");
+        return 0;
+    }
+
+    public static LevelPoseFormatSO Compute() =>
+        new() { levelPoseFormates = Enumerable.Range(1, TubeLayouts.MaxTubes).Select(Layout).ToArray() };
+
+    /// <summary>Tubes per row, top row first.</summary>
+    public static int[] RowSizes(int n)
+    {
+        var rows = Math.Max(1, (n + MaxPerRow - 1) / MaxPerRow);
+        return Enumerable.Range(0, rows).Select(r => n / rows + (r < n % rows ? 1 : 0)).ToArray();
+    }
+
+    public static LevelPoseFormat Layout(int n)
+    {
+        var rows = RowSizes(n);
+        var pitch = GlassDepth + RowGap;
+        var height = Headroom + (rows.Length - 1) * pitch + GlassDepth;
+        var halfWidth = (rows[0] - 1) * Spacing / 2 + GlassHalfWidth + SideMargin;
+        var exact = Math.Max(halfWidth / HalfWidthPerCamSize, height / (BandTop - BandBottom));
+        // Rounded up to a hundredth, so the file stays readable and rounding never pushes a tube out.
+        var camSize = Math.Ceiling(exact * 100 - 1e-9) / 100;
+        while (true)
+        {
+            var slack = (BandTop - BandBottom) * camSize - height;
+            var topMouth = Math.Round(BandTop * camSize - slack / 2 - Headroom, 3);
+            if (topMouth + Headroom <= BandTop * camSize && topMouth - height + Headroom >= BandBottom * camSize)
+                return new LevelPoseFormat { name = n == 1 ? "1 tube" : $"{n} tubes", camSize = (float)camSize, tubePoses = Poses(rows, topMouth, pitch) };
+            camSize += 0.01;
+        }
+    }
+
+    private static Vector2[] Poses(int[] rows, double topMouth, double pitch) =>
+        rows.SelectMany((count, r) => Enumerable.Range(0, count).Select(i =>
+            new Vector2((float)Math.Round((i - (count - 1) / 2.0) * Spacing, 3), (float)Math.Round(topMouth - r * pitch, 3))))
+            .ToArray();
+}
