@@ -6,7 +6,7 @@ namespace Decant.Engine.Input;
 /// Pointer, touch, key and back-key state as the game sees it during one frame. Hosts (window,
 /// scripts, tests) queue raw events at any time; the world samples them once at the start of a
 /// frame, so a press and its release queued together are both seen in that frame, and a second
-/// press waits for the next frame.
+/// press, or a move after a release, waits for the next frame.
 /// </summary>
 public sealed class InputState
 {
@@ -57,7 +57,8 @@ public sealed class InputState
         while (queued.Count > 0)
         {
             var e = queued.Peek();
-            if (e.Kind == Kind.Down && PointerPressed) break; // one press per frame
+            // One press per frame, and nothing after a release: the frame keeps the tap's position.
+            if ((e.Kind == Kind.Down && PointerPressed) || (PointerReleased && e.Kind is Kind.Move or Kind.Down)) break;
             queued.Dequeue();
             active = true;
             switch (e.Kind)

@@ -79,17 +79,16 @@ public class AutoSolverTests
     }
 
     /// <summary>
-    /// The pruned search against a plain breadth-first search over every allowed pour: on small
-    /// dealt levels, winnable and unwinnable alike, they must agree.
+    /// The pruned search against a plain breadth-first search over every allowed pour, on small
+    /// dealt levels: with one empty tube many are lost, with two the pruning of empty tubes is at work.
     /// </summary>
     [Theory]
-    [InlineData(3, 1)]
     [InlineData(4, 1)]
-    [InlineData(3, 2)]
-    [InlineData(5, 2)]
+    [InlineData(6, 1)]
+    [InlineData(4, 2)]
+    [InlineData(6, 2)]
     public void Finds_a_solution_exactly_when_one_exists(int colours, int empties)
     {
-        var winnable = 0;
         for (var seed = 0; seed < 40; seed++)
         {
             var level = Deal(colours, empties, seed);
@@ -98,9 +97,7 @@ public class AutoSolverTests
 
             Assert.True(exists == (plan != null), $"{TubeSpec.Format(level)}: winnable {exists}, solver {(plan == null ? "none" : "a plan")}");
             if (plan != null) Assert.True(PourRules.IsWon(Replay(level, plan)));
-            if (exists) winnable++;
         }
-        Console.WriteLine($"{colours}+{empties}: {winnable}");
     }
 
     // ---- the demo player's move ----
