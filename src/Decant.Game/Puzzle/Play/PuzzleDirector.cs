@@ -41,7 +41,7 @@ public sealed class PuzzleDirector : Component
         {
             levelStartFrame = Clock.FrameCount;
             poursThisLevel = 0;
-            if (levelLabel != null) levelLabel.Text = def.Name == "Tutorial" ? "教程" : $"关卡 {levelNumber}";
+            if (levelLabel != null) levelLabel.Text = LevelTitle(def);
             if (messageLabel != null) messageLabel.GameObject.SetActive(false);
             RefreshMoves();
         };
@@ -49,6 +49,9 @@ public sealed class PuzzleDirector : Component
     }
 
     public void Build(LevelDefinition def) => GameManager.inst?.InstantiateNewLevel(def);
+
+    private string LevelTitle(LevelDefinition def) =>
+        def == fixedLevel ? def.Name : def.TutorialSteps != null ? "教程" : $"关卡 {levelNumber}";
 
     protected override void Update()
     {
