@@ -14,8 +14,9 @@ public static class LayoutsCommand
     public const string DefaultPath = "src/Decant.Game/Content/" + TubeLayouts.FileName;
 
     // Rules: a pose is a tube's mouth; the glass hangs 2.2 below it, 0.66 wide. Mouths 1.05 apart,
-    // each row centred; up to 5 tubes a row and 1, 2, 3 or 4 rows (for 1-5, 6-10, 11-15, 16-20
-    // tubes), balanced with the extra tubes in the top rows. 1.8 clear above the top row for the
+    // each row centred; 1 row for 1-5 tubes, 2 rows for 6-10 and 3 rows above that (up to 7 a row:
+    // a fourth row would cost more height than wider rows cost width on a portrait screen),
+    // balanced with the extra tubes in the top rows. 1.8 clear above the top row for the
     // lift and a pouring tube, 1.3 between a row's glass bottoms and the next row's mouths, 0.25
     // from the glass to the screen's side. The block is centred in the band between the interface
     // bars (top 14%, bottom 12% of a 9:16 portrait screen), with the smallest camera that holds it.
@@ -55,7 +56,7 @@ public static class LayoutsCommand
     /// <summary>Tubes per row, top row first.</summary>
     public static int[] RowSizes(int n)
     {
-        var rows = Math.Max(1, (n + MaxPerRow - 1) / MaxPerRow);
+        var rows = n <= MaxPerRow ? 1 : n <= 2 * MaxPerRow ? 2 : 3;
         return Enumerable.Range(0, rows).Select(r => n / rows + (r < n % rows ? 1 : 0)).ToArray();
     }
 

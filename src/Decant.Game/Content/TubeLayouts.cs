@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 using Decant.Game.Puzzle;
 
 namespace Decant.Game.Content;

@@ -65,10 +65,10 @@ public class TubeLayoutsTests
     [InlineData(10, "5+5")]
     [InlineData(11, "4+4+3")]
     [InlineData(14, "5+5+4")]
-    [InlineData(16, "4+4+4+4")]
-    [InlineData(17, "5+4+4+4")]
-    [InlineData(19, "5+5+5+4")]
-    [InlineData(20, "5+5+5+5")]
+    [InlineData(16, "6+5+5")]
+    [InlineData(17, "6+6+5")]
+    [InlineData(19, "7+6+6")]
+    [InlineData(20, "7+7+6")]
     public void Rows_are_balanced_centred_and_read_like_text(int n, string rows)
     {
         var poses = Layouts.ForTubeCount(n)!.tubePoses;
