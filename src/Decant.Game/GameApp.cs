@@ -21,8 +21,11 @@ public static class GameApp
     private static void BuildGame(World world, GameLaunch launch)
     {
         var director = PuzzleScene.Build(world, launch.FixedLevel);
-        director.Report += launch.Output;
-        if (launch.Autoplay) director.AddComponent<AutoPlayer>();
+        if (launch.Autoplay)
+        {
+            director.AddComponent<AutoPlayer>();
+            director.Report += launch.Output;
+        }
         if (launch.Taps != null || launch.PrintTubes)
         {
             var script = director.AddComponent<TapScript>();

@@ -25,6 +25,23 @@ public class ScriptedRunTests
     }
 
     [Fact]
+    public void A_won_inline_level_ends_with_won_and_nothing_else_is_printed()
+    {
+        var dir = Directory.CreateTempSubdirectory("decant-script-").FullName;
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir,
+                "--tubes", "1,1,1;1;2,2,2,2", "--taps", "1 0 2", "--print-tubes");
+            Assert.True(code == 0, stderr);
+            Assert.Equal(["tube 0: 1,1,1,1", "tube 1:", "tube 2: 2,2,2,2", "moves 1", "won"], stdout.TrimEnd('\n').Split('\n'));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Autoplay_wins_levels_through_taps_and_reports_each()
     {
         var dir = Directory.CreateTempSubdirectory("decant-auto-").FullName;
