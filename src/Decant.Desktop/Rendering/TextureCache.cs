@@ -27,6 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
             t = Raylib.LoadTextureFromImage(image); // uploads a copy
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp); // bilinear edges must not borrow from the far side
         textures[shape] = t;
         return t;
     }

@@ -105,12 +105,15 @@ public sealed partial class TubeController
         return best;
     }
 
-    /// <summary>The lip the stream leaves from, for a view turned by <paramref name="dataTubeAngle"/> degrees (−180..180).</summary>
+    /// <summary>
+    /// The lip the stream leaves from, for a view turned by <paramref name="dataTubeAngle"/> degrees
+    /// (−180..180): the lip on the side the view leans to in its own frame. A mirrored tube leans
+    /// the same way in that frame (the mirror is on the tube above it), so the same lip pours.
+    /// </summary>
     public Transform? GetCurrTopPoint(float dataTubeAngle)
     {
         if (data == null) return null;
-        if (Transform.LocalScale.X > 0) return dataTubeAngle < 0 ? data.topPointRight : data.topPointLeft;
-        return dataTubeAngle > 0 ? data.topPointRight : data.topPointLeft;
+        return dataTubeAngle <= 0 ? data.topPointRight : data.topPointLeft;
     }
 
     public Flow? GetFlow()
