@@ -21,9 +21,9 @@ public class PuzzleFrameBench
     public void Setup()
     {
         world = new World();
-        List<int[]> spec = [[1], [1, 1], [2], [2, 2], [3], [3, 3], [4], [4, 4]];
-        for (var c = 5; c <= 14; c++) spec.Add([c, c + 1, c, c + 1]);
-        var level = new LevelDefinition("Bench", spec) { ColorsToSort = 99 };
+        List<int[]> contents = [[1], [1, 1], [2], [2, 2], [3], [3, 3], [4], [4, 4]];
+        for (var c = 5; c <= 14; c++) contents.Add([c, c + 1, c, c + 1]);
+        var level = new LevelDefinition("Bench", contents) { ColorsToSort = 99 };
         GameApp.Install(world, new GameLaunch { FixedLevel = level });
         for (var i = 0; i < 5; i++) world.Step(1.0 / 60);
         tubes = LevelManager.tubes!;

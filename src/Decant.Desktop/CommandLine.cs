@@ -89,8 +89,8 @@ public static class CommandLine
     private static string OneOf(string name, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new FormatException($"option {name} takes {string.Join(" or ", allowed)}, not '{text}'");
 
-    private static List<int[]> Tubes(string spec) =>
-        Game.Puzzle.TubeSpec.TryParse(spec, out var tubes, out var error) ? tubes : throw new FormatException($"--tubes: {error}");
+    private static List<int[]> Tubes(string input) =>
+        Game.Puzzle.TubeSpec.TryParse(input, out var tubes, out var error) ? tubes : throw new FormatException($"--tubes: {error}");
 
     private static List<int> Taps(string text)
     {

@@ -12,11 +12,11 @@ internal readonly struct ShapeGeometry
     private readonly Vector2[] _vertices;
     private readonly float _round;
 
-    public ShapeGeometry(ShapeSpec spec)
+    public ShapeGeometry(ShapeSpec shape)
     {
-        BoxOrigin = new Vector2(spec.Inset, spec.Inset);
-        BoxSize = new Vector2(spec.Width - 2f * spec.Inset, spec.Height - 2f * spec.Inset);
-        _kind = spec.Kind;
+        BoxOrigin = new Vector2(shape.Inset, shape.Inset);
+        BoxSize = new Vector2(shape.Width - 2f * shape.Inset, shape.Height - 2f * shape.Inset);
+        _kind = shape.Kind;
         _center = BoxOrigin + BoxSize / 2f;
         _half = BoxSize / 2f;
         _vertices = [];
@@ -27,7 +27,7 @@ internal readonly struct ShapeGeometry
         switch (_kind)
         {
             case ShapeKind.RoundedRect:
-                var c = spec.Corners;
+                var c = shape.Corners;
                 _radii = new CornerRadii(Clamp(c.TopLeft), Clamp(c.TopRight), Clamp(c.BottomRight), Clamp(c.BottomLeft));
                 break;
             case ShapeKind.Capsule:
@@ -35,8 +35,8 @@ internal readonly struct ShapeGeometry
                 _radii = new CornerRadii(shortHalf);
                 break;
             case ShapeKind.RegularPolygon or ShapeKind.Star or ShapeKind.Polygon:
-                _round = Math.Clamp(spec.Roundness, 0f, shortHalf * 0.9f);
-                _vertices = BuildVertices(spec);
+                _round = Math.Clamp(shape.Roundness, 0f, shortHalf * 0.9f);
+                _vertices = BuildVertices(shape);
                 IsEmpty = _vertices.Length < 3;
                 if (_round > 0f)
                 {
@@ -68,21 +68,21 @@ internal readonly struct ShapeGeometry
         };
     }
 
-    private Vector2[] BuildVertices(ShapeSpec spec)
+    private Vector2[] BuildVertices(ShapeSpec shape)
     {
-        switch (spec.Kind)
+        switch (shape.Kind)
         {
             case ShapeKind.Polygon:
-                var pts = spec.Points.AsSpan();
+                var pts = shape.Points.AsSpan();
                 var result = new Vector2[pts.Length];
                 for (var i = 0; i < pts.Length; i++)
                     result[i] = BoxOrigin + pts[i] * BoxSize;
                 return result;
             case ShapeKind.RegularPolygon:
-                return Ring(Math.Max(spec.Sides, 0), 1f, 1f, spec.RotationDegrees);
+                return Ring(Math.Max(shape.Sides, 0), 1f, 1f, shape.RotationDegrees);
             default:
-                var points = Math.Max(spec.Sides, 0);
-                return points < 2 ? [] : Ring(points * 2, 1f, Math.Clamp(spec.InnerRatio, 0.01f, 1f), spec.RotationDegrees);
+                var points = Math.Max(shape.Sides, 0);
+                return points < 2 ? [] : Ring(points * 2, 1f, Math.Clamp(shape.InnerRatio, 0.01f, 1f), shape.RotationDegrees);
         }
     }
 

@@ -14,28 +14,28 @@ public static class ShapeRasterizer
     // Below this many pixels the cost of Parallel.For outweighs the work.
     private const int ParallelThreshold = 64 * 64;
 
-    public static PixelImage Rasterize(ShapeSpec spec)
+    public static PixelImage Rasterize(ShapeSpec shape)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.Width is <= 0 or > MaxSide || spec.Height is <= 0 or > MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(spec), $"sprite size {spec.Width}x{spec.Height} must be 1..{MaxSide}");
+        ArgumentNullException.ThrowIfNull(shape);
+        if (shape.Width is <= 0 or > MaxSide || shape.Height is <= 0 or > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(shape), $"sprite size {shape.Width}x{shape.Height} must be 1..{MaxSide}");
 
-        var image = new PixelImage(spec.Width, spec.Height);
-        var job = new Job(spec, image);
+        var image = new PixelImage(shape.Width, shape.Height);
+        var job = new Job(shape, image);
         if (job.Geometry.IsEmpty) return image;
-        if (spec.Width * spec.Height <= ParallelThreshold)
+        if (shape.Width * shape.Height <= ParallelThreshold)
         {
-            for (var y = 0; y < spec.Height; y++) job.Row(y);
+            for (var y = 0; y < shape.Height; y++) job.Row(y);
         }
         else
         {
-            Parallel.For(0, spec.Height, job.Row);
+            Parallel.For(0, shape.Height, job.Row);
         }
         return image;
     }
 
     /// <summary>Signed distance in pixels from the pixel-space point to the shape's edge, negative inside.</summary>
-    internal static float Distance(ShapeSpec spec, Vector2 point) => new ShapeGeometry(spec).Distance(point);
+    internal static float Distance(ShapeSpec shape, Vector2 point) => new ShapeGeometry(shape).Distance(point);
 
     private sealed class Job
     {
@@ -50,22 +50,22 @@ public static class ShapeRasterizer
         private readonly Vector2 _boxOrigin;
         private readonly Vector2 _boxSize;
 
-        public Job(ShapeSpec spec, PixelImage image)
+        public Job(ShapeSpec shape, PixelImage image)
         {
             _image = image;
-            Geometry = new ShapeGeometry(spec);
+            Geometry = new ShapeGeometry(shape);
             _boxOrigin = Geometry.BoxOrigin;
             _boxSize = Geometry.BoxSize;
-            _fill = new FillSampler(spec.Fill, _boxOrigin, _boxSize);
-            if (spec.Outline is { Width: > 0 } o)
+            _fill = new FillSampler(shape.Fill, _boxOrigin, _boxSize);
+            if (shape.Outline is { Width: > 0 } o)
             {
                 _hasOutline = true;
                 _outlineWidth = o.Width;
                 _outlineColor = ToVector(o.Color);
             }
-            _highlight = spec.Highlight is { Alpha: > 0, RadiusX: > 0, RadiusY: > 0 } h ? h : null;
-            _glow = spec.InnerGlow is { Width: > 0 } g ? g : null;
-            _shadow = spec.Shadow is { } s && s.Color.A > 0 ? s with { Blur = MathF.Max(s.Blur, 0.5f) } : null;
+            _highlight = shape.Highlight is { Alpha: > 0, RadiusX: > 0, RadiusY: > 0 } h ? h : null;
+            _glow = shape.InnerGlow is { Width: > 0 } g ? g : null;
+            _shadow = shape.Shadow is { } s && s.Color.A > 0 ? s with { Blur = MathF.Max(s.Blur, 0.5f) } : null;
         }
 
         public ShapeGeometry Geometry { get; }

@@ -5,7 +5,7 @@ using Decant.Engine.Core;
 namespace Decant.Engine.Graphics;
 
 /// <summary>
-/// Everything needed to draw one procedural sprite. Equal specs rasterise to equal images, so a spec
+/// Everything needed to draw one procedural sprite. Equal specs rasterise to equal images, so a shape
 /// (or its <see cref="Key"/>) can key a texture cache. The shape fills the image less <see cref="Inset"/>
 /// on every side; polygon and star vertices are placed in that box.
 /// </summary>
@@ -71,7 +71,7 @@ public sealed record ShapeSpec
 
     public ShapeSpec WithInnerGlow(float width, Color color) => this with { InnerGlow = new Glow(width, color) };
 
-    /// <summary>A compact text form of the spec, equal for equal specs; handy as a cache or file name stem.</summary>
+    /// <summary>A compact text form of the shape, equal for equal specs; handy as a cache or file name stem.</summary>
     public string Key
     {
         get

@@ -11,13 +11,13 @@ public static class TubeSpec
     public const int MaxColour = 18;
     public const int MaxTubes = 20;
 
-    /// <summary>Parses <paramref name="spec"/>; on a fault, <paramref name="error"/> names it in one line (tubes numbered from 1).</summary>
-    public static bool TryParse(string spec, out List<int[]> tubes, out string error)
+    /// <summary>Parses <paramref name="input"/>; on a fault, <paramref name="error"/> names it in one line (tubes numbered from 1).</summary>
+    public static bool TryParse(string input, out List<int[]> tubes, out string error)
     {
         tubes = [];
         error = "";
-        if (string.IsNullOrWhiteSpace(spec)) return Fail("no tubes", out error);
-        var fields = spec.Split(';');
+        if (string.IsNullOrWhiteSpace(input)) return Fail("no tubes", out error);
+        var fields = input.Split(';');
         if (fields.Length > MaxTubes) return Fail($"more than {MaxTubes} tubes", out error);
 
         var parsed = new List<int[]>(fields.Length);

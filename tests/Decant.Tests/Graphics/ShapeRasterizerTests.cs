@@ -24,9 +24,9 @@ public class ShapeRasterizerTests
 
     [Theory]
     [MemberData(nameof(ShapesWithArea))]
-    public void Coverage_adds_up_to_the_true_area_with_soft_edges(string name, ShapeSpec spec, double area)
+    public void Coverage_adds_up_to_the_true_area_with_soft_edges(string name, ShapeSpec shape, double area)
     {
-        var image = ShapeRasterizer.Rasterize(spec);
+        var image = ShapeRasterizer.Rasterize(shape);
 
         double covered = 0;
         var partial = 0;
@@ -104,9 +104,9 @@ public class ShapeRasterizerTests
     public void Highlight_brightens_only_the_inside_top()
     {
         var dark = Color.FromBytes(40, 40, 120);
-        var spec = ShapeSpec.RoundedRect(100, 60, 20, dark).WithOutline(3, Color.Black);
-        var plain = ShapeRasterizer.Rasterize(spec);
-        var glossy = ShapeRasterizer.Rasterize(spec.WithHighlight(Highlight.TopGloss(0.5f)));
+        var shape = ShapeSpec.RoundedRect(100, 60, 20, dark).WithOutline(3, Color.Black);
+        var plain = ShapeRasterizer.Rasterize(shape);
+        var glossy = ShapeRasterizer.Rasterize(shape.WithHighlight(Highlight.TopGloss(0.5f)));
 
         Assert.True(glossy.GetPixel(50, 10).R > plain.GetPixel(50, 10).R + 0.2f);
         Assert.Equal(plain.GetPixel(50, 55), glossy.GetPixel(50, 55));
@@ -128,10 +128,10 @@ public class ShapeRasterizerTests
     [Fact]
     public void Shadow_falls_on_the_offset_side_inside_the_image()
     {
-        var spec = ShapeSpec.RoundedRect(80, 80, 8, Red).WithShadow(0, 6, 4, Color.Black with { A = 0.5f });
-        var image = ShapeRasterizer.Rasterize(spec);
+        var shape = ShapeSpec.RoundedRect(80, 80, 8, Red).WithShadow(0, 6, 4, Color.Black with { A = 0.5f });
+        var image = ShapeRasterizer.Rasterize(shape);
 
-        Assert.Equal(10f, spec.Inset);
+        Assert.Equal(10f, shape.Inset);
         Assert.Equal(Red, image.GetPixel(40, 40));
         Assert.True(image.GetAlpha(40, 72) > 60, "below the shape");
         Assert.Equal(0, image.GetAlpha(40, 2));

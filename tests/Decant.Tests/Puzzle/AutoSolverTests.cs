@@ -13,9 +13,9 @@ public class AutoSolverTests
     [InlineData("2;1,1,1,2", 0)]        // receiver full
     [InlineData("1,2;1", 0)]            // tops differ
     [InlineData(";1", 0)]               // nothing to pour
-    public void A_pour_moves_the_top_run_as_far_as_there_is_room(string spec, int amount)
+    public void A_pour_moves_the_top_run_as_far_as_there_is_room(string layout, int amount)
     {
-        var t = Level(spec);
+        var t = Level(layout);
 
         Assert.Equal(amount, PourRules.Amount(t[0], t[1]));
         Assert.Equal(amount > 0, PourRules.CanPour(t, 0, 1));
@@ -23,7 +23,7 @@ public class AutoSolverTests
         var after = PourRules.Apply(t, 0, 1);
         Assert.Equal(t[0].Length - amount, after[0].Length);
         Assert.Equal(t[1].Concat(Enumerable.Repeat(t[0][^1], amount)), after[1]);
-        Assert.Equal(Level(spec), t); // the old position is left as it was
+        Assert.Equal(Level(layout), t); // the old position is left as it was
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public class AutoSolverTests
     [InlineData(";", true)]
     [InlineData("1,1,1;1", false)]
     [InlineData("1,1,1,2;2,2,2,1", false)]
-    public void Won_when_every_tube_is_empty_or_full_of_one_colour(string spec, bool won) =>
-        Assert.Equal(won, PourRules.IsWon(Level(spec)));
+    public void Won_when_every_tube_is_empty_or_full_of_one_colour(string layout, bool won) =>
+        Assert.Equal(won, PourRules.IsWon(Level(layout)));
 
     // ---- solving ----
 
@@ -44,7 +44,7 @@ public class AutoSolverTests
     [InlineData("1,2,3,1;2,3,1,2;3,1,2,3;")]
     [InlineData("1,2,3,4;2,3,4,1;3,4,1,2;4,1,2,3;")]
     [InlineData(";3,3;1,1,1,1;2,3,2,3;2,2")]
-    public void Solves_hand_made_levels(string spec) => AssertSolves(Level(spec));
+    public void Solves_hand_made_levels(string layout) => AssertSolves(Level(layout));
 
     [Theory]
     [InlineData(4, 1, 60, 1)]
@@ -61,7 +61,7 @@ public class AutoSolverTests
     [InlineData("9,10,10,8;4,8,12,7;12,5,6,1;1,2,3,5;11,4,10,3;11,4,5,6;11,1,12,11;5,8,9,3;10,6,6,2;9,7,2,2;9,7,4,7;1,3,8,12;;")]
     [InlineData("14,15,14,11;5,11,17,9;18,7,8,10;13,11,3,5;17,18,14,2;16,4,5,7;15,4,18,6;1,9,10,7;11,6,15,16;8,13,8,4;15,5,12,10;18,17,2,9;13,12,1,2;6,6,7,12;1,3,3,17;8,1,12,9;3,14,16,2;16,4,10,13;;")]
     [InlineData("14,8,4,18;3,7,15,9;6,3,15,4;2,11,10,8;1,1,3,6;7,10,6,2;17,16,15,18;9,5,7,18;4,9,12,17;16,2,16,11;11,13,11,5;1,8,9,15;7,12,17,13;14,12,13,16;1,10,12,5;6,14,17,10;14,3,8,2;4,5,13,18;;")]
-    public void Solves_dealt_levels_as_the_game_makes_them(string spec) => AssertSolves(Level(spec));
+    public void Solves_dealt_levels_as_the_game_makes_them(string layout) => AssertSolves(Level(layout));
 
     [Fact]
     public void An_already_won_level_needs_no_pours() =>
@@ -72,8 +72,8 @@ public class AutoSolverTests
     [InlineData("1,1;2,2;")]                   // no colour fills a tube
     [InlineData("1,1,2,3;1,3,2,3;1,3,2,2;")]   // every position reachable is a dead end
     [InlineData("2,2,1,3;3,2,1,3;3,1,2,1;")]
-    public void Finds_nothing_in_levels_that_cannot_be_won(string spec) =>
-        Assert.Null(AutoSolver.Solve(Level(spec)));
+    public void Finds_nothing_in_levels_that_cannot_be_won(string layout) =>
+        Assert.Null(AutoSolver.Solve(Level(layout)));
 
     [Fact]
     public void Gives_up_when_the_budget_runs_out()
@@ -149,8 +149,8 @@ public class AutoSolverTests
 
     // ---- helpers ----
 
-    private static List<int[]> Level(string spec) =>
-        TubeSpec.TryParse(spec, out var tubes, out var error) ? tubes : throw new ArgumentException(error);
+    private static List<int[]> Level(string layout) =>
+        TubeSpec.TryParse(layout, out var tubes, out var error) ? tubes : throw new ArgumentException(error);
 
     private static void AssertSolves(List<int[]> level)
     {

@@ -8,9 +8,9 @@ public class PourTests
     [Theory]
     [InlineData("1,3,3,3;", new[] { 1 }, new[] { 3, 3, 3 })]          // the whole top run moves
     [InlineData("2,3,3,3;3,1,3", new[] { 2, 3, 3 }, new[] { 3, 1, 3, 3 })] // only as far as there is room
-    public void A_pour_moves_the_top_run_as_far_as_the_receiver_has_room(string spec, int[] sender, int[] receiver)
+    public void A_pour_moves_the_top_run_as_far_as_the_receiver_has_room(string layout, int[] sender, int[] receiver)
     {
-        var rig = new PuzzleRig(spec + ";2,1,2");
+        var rig = new PuzzleRig(layout + ";2,1,2");
         rig.Pour(0, 1);
         Assert.Equal(sender, rig.Contents(0));
         Assert.Equal(receiver, rig.Contents(1));

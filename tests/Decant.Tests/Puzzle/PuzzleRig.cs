@@ -25,8 +25,8 @@ internal sealed class PuzzleRig
         MainManager.inst!.SoundPlayed += s => Sounds.Add(s);
     }
 
-    public PuzzleRig(string spec, CurrMode mode = CurrMode.Classic, int budget = int.MaxValue, int keyTube = -1)
-        : this(new LevelDefinition("Rig", Parse(spec)) { Mode = mode, MoveBudget = budget, KeyTube = keyTube })
+    public PuzzleRig(string layout, CurrMode mode = CurrMode.Classic, int budget = int.MaxValue, int keyTube = -1)
+        : this(new LevelDefinition("Rig", Parse(layout)) { Mode = mode, MoveBudget = budget, KeyTube = keyTube })
     {
     }
 
@@ -39,8 +39,8 @@ internal sealed class PuzzleRig
     public UIManager Ui => UIManager.inst!;
     public GameManager Game => GameManager.inst!;
 
-    public static List<int[]> Parse(string spec) =>
-        TubeSpec.TryParse(spec, out var tubes, out var error) ? tubes : throw new ArgumentException(error);
+    public static List<int[]> Parse(string layout) =>
+        TubeSpec.TryParse(layout, out var tubes, out var error) ? tubes : throw new ArgumentException(error);
 
     /// <summary>A pointer press at tube <paramref name="i"/>, seen in the next frame.</summary>
     public void Tap(int i)

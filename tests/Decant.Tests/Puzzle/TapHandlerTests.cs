@@ -109,9 +109,9 @@ public class TapHandlerTests
     [Theory]
     [InlineData("2,2;2;1;", 2, false)] // B's top is not A's colour: refused
     [InlineData("2,2;2;2;", 2, true)]  // same colour: both pour in
-    public void An_empty_receiver_takes_a_second_sender_only_of_the_first_senders_colour(string spec, int secondSender, bool accepted)
+    public void An_empty_receiver_takes_a_second_sender_only_of_the_first_senders_colour(string layout, int secondSender, bool accepted)
     {
-        var rig = new PuzzleRig(spec + ";1,1,1");
+        var rig = new PuzzleRig(layout + ";1,1,1");
         rig.Tap(0);
         rig.Tap(3);
         rig.Tap(secondSender);

@@ -16,9 +16,9 @@ public class TubeSpecTests
 
     [Theory]
     [MemberData(nameof(Valid))]
-    public void Parses_tubes_bottom_to_top_with_empty_fields_as_empty_tubes(string spec, int[][] expected)
+    public void Parses_tubes_bottom_to_top_with_empty_fields_as_empty_tubes(string layout, int[][] expected)
     {
-        Assert.True(TubeSpec.TryParse(spec, out var tubes, out var error), error);
+        Assert.True(TubeSpec.TryParse(layout, out var tubes, out var error), error);
 
         Assert.Equal(expected, tubes);
         Assert.Equal("", error);
@@ -40,9 +40,9 @@ public class TubeSpecTests
     [InlineData("  \t ", "no tubes")]
     [InlineData("1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1", "more than 20 tubes")]
     [InlineData(";;;;;;;;;;;;;;;;;;;;", "more than 20 tubes")]
-    public void Names_the_first_fault_and_gives_no_tubes(string spec, string expected)
+    public void Names_the_first_fault_and_gives_no_tubes(string layout, string expected)
     {
-        Assert.False(TubeSpec.TryParse(spec, out var tubes, out var error));
+        Assert.False(TubeSpec.TryParse(layout, out var tubes, out var error));
 
         Assert.Equal(expected, error);
         Assert.Empty(tubes);
@@ -52,13 +52,13 @@ public class TubeSpecTests
     [InlineData("1,3,3,3;3;;2,2,2,2")]
     [InlineData(";;18,17,16,15")]
     [InlineData("2;")]
-    public void Format_writes_what_parses_back(string spec)
+    public void Format_writes_what_parses_back(string layout)
     {
-        Assert.True(TubeSpec.TryParse(spec, out var tubes, out _));
+        Assert.True(TubeSpec.TryParse(layout, out var tubes, out _));
 
         var text = TubeSpec.Format(tubes);
 
-        Assert.Equal(spec, text);
+        Assert.Equal(layout, text);
         Assert.True(TubeSpec.TryParse(text, out var again, out _));
         Assert.Equal(tubes, again);
     }
