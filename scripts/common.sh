@@ -5,8 +5,10 @@ DECANT_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 
 # What the window, its text and its tests need from the system. Mesa gives software OpenGL under
 # Xvfb; raylib's window layer loads the X libraries at run time; Noto CJK draws Chinese.
-DECANT_APT_PACKAGES=(fontconfig fonts-noto-cjk xvfb xauth libgl1 libgl1-mesa-dri libegl1
-  libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6 libasound2)
+DECANT_APT_PACKAGES=(fontconfig fonts-noto-cjk xvfb xauth libgl1 libgl1-mesa-dri
+  libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6)
+# Sound is optional (the game plays silently without it) and its package name differs by release.
+DECANT_APT_OPTIONAL=(libasound2)
 
 decant_missing_packages() {
   local missing=() p
@@ -33,6 +35,10 @@ decant_ensure_packages() {
         return 1
       }
     fi
+    local p
+    for p in "${DECANT_APT_OPTIONAL[@]}"; do
+      apt-get install -y --no-install-recommends "$p" >>/tmp/decant-apt.log 2>&1 || true
+    done
   else
     echo "Decant needs these system packages. Install them with:" >&2
     echo "  sudo apt-get install -y $missing" >&2
