@@ -1,13 +1,25 @@
 namespace Decant.Tools;
 
+/// <summary>The designers' tools: one command per run, named by the first argument.</summary>
 public static class Program
 {
+    private static readonly (string Name, Func<string[], int> Run, string About)[] Commands =
+    [
+        (LayoutsCommand.Name, LayoutsCommand.Run, "write the tube layouts file"),
+        (EstimateCommand.Name, EstimateCommand.Run, "greedy estimate of each level's minimum moves"),
+        (SolveCommand.Name, SolveCommand.Run, "exact minimum number of pours of an inline level"),
+        (CheckCommand.Name, CheckCommand.Run, "check level files"),
+        (PrefsCommand.Name, PrefsCommand.Run, "write one preference (used by the store's crash test)"),
+    ];
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == PrefsCommand.Name) return PrefsCommand.Run(args);
-        if (args.Length > 0 && args[0] == LayoutsCommand.Name) return LayoutsCommand.Run(args);
+        foreach (var c in Commands)
+            if (args.Length > 0 && args[0] == c.Name) return c.Run(args);
 
-        Console.Error.WriteLine($"usage: decant-tools <command> (commands: {PrefsCommand.Name}, {LayoutsCommand.Name})");
+        if (args.Length > 0) Console.Error.WriteLine($"decant-tools: unknown command '{args[0]}'");
+        Console.Error.WriteLine("usage: decant-tools <command> [arguments]");
+        foreach (var c in Commands) Console.Error.WriteLine($"  {c.Name,-10} {c.About}");
         return args.Length == 0 ? 0 : 2;
     }
 }

@@ -26,7 +26,6 @@ public sealed class LevelJson
         RespectNullableAnnotations = true,
         // A misspelt member would otherwise vanish silently.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     /// <summary>Reads <see cref="path"/> into <see cref="loadedLevels"/>; on failure leaves it as it was.</summary>
@@ -92,6 +91,7 @@ public sealed class LevelJson
         catch (JsonException e)
         {
             var place = e.LineNumber is { } line ? $" at line {line + 1}, column {e.BytePositionInLine + 1}" : "";
+            if (!string.IsNullOrEmpty(e.Path) && e.Path != "$") place += $" ({e.Path})";
             error = $"{source}: not a level set{place}: {FirstLine(e.Message)}";
             return false;
         }
