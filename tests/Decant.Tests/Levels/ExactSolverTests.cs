@@ -77,9 +77,9 @@ public class ExactSolverTests
     [InlineData("2,1,1,1;1;2,2,2", 2)]          // merge the ones, then the twos
     [InlineData("1,1,1,2;2,2,2,1;", 3)]         // one pour into the empty tube cannot be avoided
     [InlineData("1,2;1,2;1,2;1,2;;", 7)]        // six merges, and the twos need a floor: one pour into an empty tube
-    public void Finds_known_minima(string spec, int minimum)
+    public void Finds_known_minima(string layout, int minimum)
     {
-        var level = Level(spec);
+        var level = Level(layout);
 
         var result = ExactSolver.Solve(level);
 
@@ -92,9 +92,9 @@ public class ExactSolverTests
     [InlineData("1,2,1,2;2,1,2,1")]             // nothing can be poured
     [InlineData("1,2,1,2;2,1,2,1;3")]           // a colour that cannot fill a tube
     [InlineData("1,2,3,1;2,3,1,2;3,1,2,3")]     // full tubes, no two tops alike
-    public void Reports_unsolvable_levels(string spec)
+    public void Reports_unsolvable_levels(string layout)
     {
-        var result = ExactSolver.Solve(Level(spec));
+        var result = ExactSolver.Solve(Level(layout));
 
         Assert.False(result.Solvable);
         Assert.False(result.HitLimit);
@@ -128,15 +128,15 @@ public class ExactSolverTests
     [Theory]
     [InlineData("1,1,1,2;2,2,2,1;", 0, "min 3")]
     [InlineData("1,2,1,2;2,1,2,1", 1, "unsolvable")]
-    public void Solve_command_prints_the_minimum_and_the_pours(string spec, int exit, string first)
+    public void Solve_command_prints_the_minimum_and_the_pours(string layout, int exit, string first)
     {
-        var (code, output, _) = RunCommand(["solve", spec]);
+        var (code, output, _) = RunCommand(["solve", layout]);
 
         Assert.Equal(exit, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(first, lines[0]);
         if (exit != 0) return;
-        var tubes = Level(spec);
+        var tubes = Level(layout);
         foreach (var line in lines.Skip(1))
         {
             var parts = line.Split(" -> ");
@@ -152,9 +152,9 @@ public class ExactSolverTests
     [InlineData("1,x;", "unknown colour 'x'")]
     [InlineData("1,1,1,1,1", "more than four portions")]
     [InlineData("", "no tubes")]
-    public void Solve_command_names_bad_input_in_one_line(string spec, string fault)
+    public void Solve_command_names_bad_input_in_one_line(string layout, string fault)
     {
-        var (code, output, error) = RunCommand(["solve", spec]);
+        var (code, output, error) = RunCommand(["solve", layout]);
 
         Assert.Equal(2, code);
         Assert.Empty(output);
@@ -209,9 +209,9 @@ public class ExactSolverTests
         return [.. portions.Chunk(4), .. Enumerable.Range(0, empties).Select(_ => Array.Empty<int>())];
     }
 
-    private static List<int[]> Level(string spec)
+    private static List<int[]> Level(string layout)
     {
-        Assert.True(TubeSpec.TryParse(spec, out var tubes, out var error), error);
+        Assert.True(TubeSpec.TryParse(layout, out var tubes, out var error), error);
         return tubes;
     }
 
