@@ -5,7 +5,7 @@ using Decant.Game;
 
 namespace Decant.Desktop;
 
-/// <summary>The game with no window: a fixed frame step, flat out when a frame count is given.</summary>
+/// <summary>The game with no window: a fixed frame step, flat out when a frame count or a script ends it.</summary>
 internal static class HeadlessRunner
 {
     public static int Run(World world, LaunchOptions options, GameLaunch launch)
@@ -14,7 +14,8 @@ internal static class HeadlessRunner
         GameApp.Install(world, launch);
         var stats = options.BenchFrames != null ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;
-        var pace = limit == null; // an open-ended run keeps real time
+        // An open-ended run keeps real time; counted and scripted runs go flat out.
+        var pace = limit == null && !options.PrintTubes;
         var frameTicks = Stopwatch.Frequency / options.Fps;
         var next = Stopwatch.GetTimestamp();
         for (long frame = 0; limit == null || frame < limit; frame++)
