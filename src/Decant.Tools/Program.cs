@@ -9,6 +9,8 @@ public static class Program
         (EstimateCommand.Name, EstimateCommand.Run, "greedy estimate of each level's minimum moves"),
         (SolveCommand.Name, SolveCommand.Run, "exact minimum number of pours of an inline level"),
         (CheckCommand.Name, CheckCommand.Run, "check level files"),
+        (GenerateCommand.Name, GenerateCommand.Run, "one generated level, inline or as a level file"),
+        (BuildContentCommand.Name, BuildContentCommand.Run, "rebuild the Classic, Timed and Hard ladders"),
         (PrefsCommand.Name, PrefsCommand.Run, "write one preference (used by the store's crash test)"),
     ];
 
