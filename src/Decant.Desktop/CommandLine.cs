@@ -16,6 +16,7 @@ public static class CommandLine
           --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene
+          --workspace                   open the level designers' workspace (generator, greedy solver, save)
           --autoplay                    the game plays itself through taps, one line per won level
           --tubes SPEC                  play one inline level: tubes split by ';', colours 1-18 bottom to top split by ','
                                         (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
@@ -53,6 +54,7 @@ public static class CommandLine
                     case "--bench-frames": o.BenchFrames = PositiveInt(name, Value()); break;
                     case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); break;
                     case "--autoplay": o.Autoplay = true; break;
+                    case "--workspace": o.Workspace = true; break;
                     case "--tubes": o.Tubes = Tubes(Value()); break;
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
@@ -83,6 +85,8 @@ public static class CommandLine
             return $"--taps: tube {bad} does not exist (the level has {o.Tubes.Count} tubes, numbered from 0)";
         if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
             return "--scene show has no tubes to play";
+        if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
+            return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
         return null;
     }
 

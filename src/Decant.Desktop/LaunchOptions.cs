@@ -13,6 +13,7 @@ public sealed class LaunchOptions
     public bool Help { get; set; }
     public string Scene { get; set; } = "game";
     public bool Autoplay { get; set; }
+    public bool Workspace { get; set; }
     public List<int[]>? Tubes { get; set; }
     public List<int>? Taps { get; set; }
     public int TapFrames { get; set; }

@@ -44,6 +44,7 @@ public static class Program
     private static GameLaunch Launch(LaunchOptions o) => new()
     {
         ShowScene = o.Scene == "show",
+        Workspace = o.Workspace,
         FixedLevel = o.Tubes == null ? null : new Decant.Game.Levels.LevelDefinition("Inline", o.Tubes),
         Autoplay = o.Autoplay,
         Taps = o.Taps,

@@ -1,6 +1,7 @@
 using Decant.Engine.Core;
 using Decant.Game.Puzzle.Play;
 using Decant.Game.Showcase;
+using Decant.Game.Workspace;
 
 namespace Decant.Game;
 
@@ -9,13 +10,15 @@ public static class GameApp
 {
     public const int GameSceneIndex = 0;
     public const int ShowSceneIndex = 1;
+    public const int WorkspaceSceneIndex = 2;
 
     public static void Install(World world, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
         world.Scenes.Register(GameSceneIndex, "Game", w => BuildGame(w, launch));
         world.Scenes.Register(ShowSceneIndex, "Show", ShowScene.Build);
-        world.Scenes.LoadNow(launch.ShowScene ? ShowSceneIndex : GameSceneIndex);
+        world.Scenes.Register(WorkspaceSceneIndex, "Workspace", w => WorkspaceScene.Build(w, launch));
+        world.Scenes.LoadNow(launch.ShowScene ? ShowSceneIndex : launch.Workspace ? WorkspaceSceneIndex : GameSceneIndex);
     }
 
     private static void BuildGame(World world, GameLaunch launch)

@@ -6,6 +6,8 @@ namespace Decant.Game;
 public sealed record GameLaunch
 {
     public bool ShowScene { get; init; }
+    /// <summary>Open the level designers' workspace instead of the game.</summary>
+    public bool Workspace { get; init; }
     /// <summary>A level given on the command line, played alone.</summary>
     public LevelDefinition? FixedLevel { get; init; }
     public bool Autoplay { get; init; }
