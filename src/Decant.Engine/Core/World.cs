@@ -36,6 +36,8 @@ public sealed class World
     private readonly List<Component> updaters = [];
     private readonly List<Component> lateUpdaters = [];
     private readonly List<Component> pendingStarts = [];
+    private int hookDepth;
+    private bool compactPending;
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<IFrameSystem> systems = [];
@@ -155,7 +157,9 @@ public sealed class World
         if (go.IsDestroyed) return;
         MarkPending(go);
         Teardown(go);
-        CompactLists();
+        // Inside a hook loop the lists keep their places until the loop ends.
+        if (hookDepth == 0) CompactLists();
+        else compactPending = true;
     }
 
     public void DestroyComponent(Component c)
@@ -223,18 +227,30 @@ public sealed class World
     private void RunHooks(List<Component> list, Action<Component> hook, string name)
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        hookDepth++;
+        try
         {
-            var c = list[i];
-            if (!c.IsLive || !c.Started || c.GameObject.DestroyPending) continue;
-            try
+            for (var i = 0; i < count; i++)
             {
-                hook(c);
+                var c = list[i];
+                if (c.IsDestroyed || !c.IsLive || !c.Started || c.GameObject.DestroyPending) continue;
+                try
+                {
+                    hook(c);
+                }
+                catch (Exception ex)
+                {
+                    Report(c, name, ex);
+                    if (RethrowExceptions) throw;
+                }
             }
-            catch (Exception ex)
+        }
+        finally
+        {
+            if (--hookDepth == 0 && compactPending)
             {
-                Report(c, name, ex);
-                if (RethrowExceptions) throw;
+                compactPending = false;
+                CompactLists();
             }
         }
     }

@@ -111,6 +111,38 @@ public class LifecycleTests
         Assert.StartsWith("Throws.Update on bad failed: InvalidOperationException", errors[0]);
     }
 
+    [Theory]
+    [InlineData("p0")]   // an object whose Update already ran this frame
+    [InlineData("late")] // one still waiting for its turn
+    public void Destroying_at_once_from_an_update_leaves_the_rest_of_the_frame_intact(string victim)
+    {
+        var (world, host) = TestWorlds.Create();
+        var probes = new[] { "p0", "p1" }.Select(n => world.Create(n).AddComponent<Probe>()).ToList();
+        var killer = world.Create("killer").AddComponent<Killer>();
+        probes.AddRange(new[] { "p2", "late" }.Select(n => world.Create(n).AddComponent<Probe>()));
+        var target = probes.Single(p => p.Name == victim);
+        killer.Victim = target.GameObject;
+        host.RunFrames(1);
+        probes.ForEach(p => p.Calls.Clear());
+
+        host.RunFrames(2);
+
+        Assert.True(target.GameObject.IsDestroyed);
+        Assert.Equal(["OnDisable", "OnDestroy"], target.Calls.Where(c => c != "Update" && c != "LateUpdate"));
+        foreach (var p in probes.Where(p => p != target))
+            Assert.Equal(["Update", "LateUpdate", "Update", "LateUpdate"], p.Calls);
+    }
+
+    private sealed class Killer : Component
+    {
+        public GameObject? Victim { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Clock.FrameCount == 2 && Victim != null) World.DestroyImmediate(Victim);
+        }
+    }
+
     private sealed class Throws : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
