@@ -6,7 +6,7 @@ namespace Decant.Engine.Audio;
 /// Builds the game's sounds in code: tones, sweeps and noise shaped by envelopes, then layered and
 /// chained. Everything is deterministic (noise takes a seed) and every result is clamped to -1..1.
 /// </summary>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     private const int Rate = AudioClip.DefaultSampleRate;
 

@@ -104,4 +104,57 @@ public class ClipSynthTests
     [InlineData(1.01f, 0f)]
     public void The_envelope_runs_attack_decay_sustain_release(float t, float gain) =>
         Assert.Equal(gain, new Envelope(0.01f, 0.1f, 0.2f, 0.1f).Gain(t, 1f), 3);
+
+    [Fact]
+    public void A_ring_holds_its_pitch_and_dies_away_at_its_decay_rate()
+    {
+        var ring = ClipSynth.Ring("ding", 1f, [new(1000, 1f, 0.1f)], amplitude: 0.8f);
+        var early = ClipSynth.Peak(new AudioClip("early", ring.Samples[..2205]));
+        var later = ClipSynth.Peak(new AudioClip("later", ring.Samples[4410..6615])); // one decay time on
+
+        Assert.InRange(ZeroCrossings(ring.Samples.AsSpan(0, 4410)), 195, 205); // two a cycle, 100 cycles
+        Assert.InRange(later / early, 0.3f, 0.4f);                           // about 1/e
+        Assert.InRange(early, 0.75f, 0.8f);
+    }
+
+    [Fact]
+    public void Filters_keep_their_band_and_cut_the_rest()
+    {
+        var low = ClipSynth.Tone("low", Waveform.Sine, 200, 0.5f);
+        var high = ClipSynth.Tone("high", Waveform.Sine, 6000, 0.5f);
+        float Kept(AudioClip tone, FilterKind kind, float hz) =>
+            ClipSynth.Peak(new AudioClip("settled", ClipSynth.Filter(tone, kind, hz).Samples[11025..16537])) / ClipSynth.Peak(tone);
+
+        Assert.True(Kept(low, FilterKind.LowPass, 1000) > 0.95f);
+        Assert.True(Kept(high, FilterKind.LowPass, 1000) < 0.05f);
+        Assert.True(Kept(high, FilterKind.HighPass, 1000) > 0.95f);
+        Assert.True(Kept(low, FilterKind.HighPass, 1000) < 0.05f);
+        Assert.True(Kept(high, FilterKind.BandPass, 6000) > 0.95f);
+        Assert.True(Kept(low, FilterKind.BandPass, 6000) < 0.05f);
+    }
+
+    [Fact]
+    public void A_loop_wraps_what_runs_past_its_end_round_to_the_start()
+    {
+        var tone = ClipSynth.Tone("tone", Waveform.Sine, 441, 0.5f, amplitude: 0.5f, Envelope.Flat);
+        var loop = ClipSynth.Loop("loop", 1f, (tone, 0.75f));
+
+        Assert.Equal(44100, loop.Samples.Length);
+        Assert.Equal(tone.Samples[^100], loop.Samples[tone.Samples.Length - 100 - 11025]);
+        Assert.Equal(0f, ClipSynth.Peak(new AudioClip("gap", loop.Samples[11100..33000])));
+    }
+
+    [Fact]
+    public void Crackle_repeats_for_a_seed_and_frequency_modulation_adds_overtones()
+    {
+        var a = ClipSynth.Crackle("fizz", 0.2f, 200, seed: 5);
+        var b = ClipSynth.Crackle("fizz", 0.2f, 200, seed: 5);
+        var plain = ClipSynth.Fm("fm", 440, 2f, 0f, 0.5f);
+        var bright = ClipSynth.Fm("fm", 440, 2f, 4f, 0.5f);
+
+        Assert.Equal(a.Samples, b.Samples);
+        Assert.True(ClipSynth.Peak(a) > 0.1f);
+        Assert.InRange(ZeroCrossings(plain.Samples), 430, 450);
+        Assert.True(ZeroCrossings(bright.Samples) > 2 * ZeroCrossings(plain.Samples));
+    }
 }
