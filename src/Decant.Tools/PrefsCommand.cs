@@ -1,31 +1,239 @@
 using System.Globalization;
+using System.Text;
 using Decant.Engine.Prefs;
+using Decant.Game.GameFlow;
 
 namespace Decant.Tools;
 
 /// <summary>
-/// <c>prefs-set &lt;dbPath&gt; &lt;key&gt; &lt;int&gt;</c>: writes one value, says <c>written</c>, then waits to be
-/// killed, so a test can check that a write survives the process dying right after the call.
+/// <c>prefs --data-dir DIR [--set KEY=VALUE --type int|float|text]</c>: lists a player's stored
+/// preferences, or writes one, for support. Exit 0, or 2 with one error line and nothing written.
 /// </summary>
 public static class PrefsCommand
 {
-    public const string Name = "prefs-set";
+    public const string Name = "prefs";
 
-    public static int Run(string[] args)
+    public const string Usage = """
+        usage: decant-tools prefs --data-dir DIR [--set KEY=VALUE --type int|float|text]
+               decant-tools prefs --help
+          Without --set: one line per stored key, sorted by key (ordinal): KEY<TAB>TYPE<TAB>VALUE.
+            TYPE is int, float, text, flag, int array or date for the game's own keys, else the stored
+            int, float or text. A stored kind the game does not read for that key shows as, for
+            example, "int (game reads float)".
+            VALUE: ints and flags as stored (a skin flag of 0 means unlocked), floats in shortest
+            round-trip form, int arrays decoded as [1, 2] (or "unreadable: " and the stored text),
+            text and dates as stored, with \ tab, newline and carriage return written as \\ \t \n \r.
+          With --set: writes one value, refusing a type the game would not read for that key, and
+            prints the key's line as it now reads.
+        """;
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Length != 4 || args[0] != Name
-            || !int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        if (args.Length == 2 && args[1] is "--help" or "-h")
         {
-            Console.Error.WriteLine($"usage: decant-tools {Name} <dbPath> <key> <int>");
+            output.WriteLine(Usage);
+            return 0;
+        }
+        if (!TryParseArgs(args, out var dataDir, out var set, out var fault))
+        {
+            error.WriteLine($"{Name}: {fault} (decant-tools {Name} --help shows the usage)");
+            return 2;
+        }
+        if (!Directory.Exists(dataDir))
+        {
+            error.WriteLine($"{Name}: no such data folder: {dataDir}");
+            return 2;
+        }
+        var path = Path.Combine(dataDir, PrefsLocation.FileName);
+        if (set is null && !File.Exists(path)) return 0; // nothing stored yet; listing must not create the file
+        if (set is { } s && !TryCheck(s, out fault))
+        {
+            error.WriteLine($"{Name}: {fault}");
             return 2;
         }
 
-        // Left open on purpose: the point is to die with the store still open.
-        var prefs = SqlitePrefs.Open(args[1], line => Console.Error.WriteLine(line));
-        prefs.SetInt(args[2], value);
-        Console.Out.WriteLine("written");
-        Console.Out.Flush();
-        Thread.Sleep(Timeout.Infinite);
+        using var prefs = SqlitePrefs.Open(path, line => error.WriteLine(line));
+        if (set is { } write)
+        {
+            if (!prefs.IsPersistent)
+            {
+                error.WriteLine($"{Name}: cannot write {path}; nothing written");
+                return 2;
+            }
+            write.Apply(prefs);
+            foreach (var entry in prefs.Entries())
+                if (entry.Key == write.Key) output.WriteLine(Line(entry));
+            return 0;
+        }
+        foreach (var entry in prefs.Entries()) output.WriteLine(Line(entry));
         return 0;
+    }
+
+    /// <summary>One stored key as the listing shows it.</summary>
+    public static string Line(PrefEntry entry)
+    {
+        var stored = entry.Kind switch
+        {
+            PrefKind.Int => "int",
+            PrefKind.Float => "float",
+            _ => "text",
+        };
+        var form = PrefKeys.FormOf(entry.Key);
+        var type = form switch
+        {
+            null => stored,
+            _ when StoredAs(form.Value) != entry.Kind => $"{stored} (game reads {FormName(form.Value)})",
+            _ => FormName(form.Value),
+        };
+        var value = entry.Kind switch
+        {
+            PrefKind.Int => entry.Int.ToString(CultureInfo.InvariantCulture),
+            PrefKind.Float => entry.Float.ToString(CultureInfo.InvariantCulture),
+            _ when form == PrefForm.IntArray && StoredAs(PrefForm.IntArray) == entry.Kind =>
+                PrefsForms.TryDecodeIntArray(entry.Text, out var values)
+                    ? "[" + string.Join(", ", values.Select(v => v.ToString(CultureInfo.InvariantCulture))) + "]"
+                    : "unreadable: " + Escape(entry.Text),
+            _ => Escape(entry.Text),
+        };
+        return $"{Escape(entry.Key)}\t{type}\t{value}";
+    }
+
+    private static string FormName(PrefForm form) => form switch
+    {
+        PrefForm.Int => "int",
+        PrefForm.Float => "float",
+        PrefForm.Text => "text",
+        PrefForm.Flag => "flag",
+        PrefForm.IntArray => "int array",
+        _ => "date",
+    };
+
+    private static PrefKind StoredAs(PrefForm form) => form switch
+    {
+        PrefForm.Int or PrefForm.Flag => PrefKind.Int,
+        PrefForm.Float => PrefKind.Float,
+        _ => PrefKind.String,
+    };
+
+    private static string Escape(string text)
+    {
+        if (text.AsSpan().IndexOfAny("\\\t\n\r") < 0) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            sb.Append(ch switch
+            {
+                '\\' => @"\\",
+                '\t' => @"\t",
+                '\n' => @"\n",
+                '\r' => @"\r",
+                _ => ch.ToString(),
+            });
+        }
+        return sb.ToString();
+    }
+
+    private sealed record Write(string Key, PrefKind Kind, int Int, float Float, string Text)
+    {
+        public void Apply(IPrefs prefs)
+        {
+            switch (Kind)
+            {
+                case PrefKind.Int: prefs.SetInt(Key, Int); break;
+                case PrefKind.Float: prefs.SetFloat(Key, Float); break;
+                default: prefs.SetString(Key, Text); break;
+            }
+        }
+    }
+
+    /// <summary>Refuses a write the game could not read back: the wrong kind, or text that is no array or date.</summary>
+    private static bool TryCheck(Write write, out string fault)
+    {
+        fault = "";
+        if (PrefKeys.FormOf(write.Key) is not { } form) return true;
+        if (StoredAs(form) != write.Kind)
+        {
+            var kind = StoredAs(form) switch { PrefKind.Int => "int", PrefKind.Float => "float", _ => "text" };
+            fault = $"{write.Key} is a {FormName(form)} key; use --type {kind}";
+            return false;
+        }
+        if (form == PrefForm.IntArray && !PrefsForms.TryDecodeIntArray(write.Text, out _))
+            fault = $"{write.Key} holds an int array: the value must be its Base64 text";
+        else if (form == PrefForm.Date && !PrefsForms.TryParseDate(write.Text, PrefKeys.IsLocalTime(write.Key), out _))
+            fault = $"{write.Key} holds a date: the value must be a date such as 2026-01-02T03:04:05.0000000Z";
+        return fault.Length == 0;
+    }
+
+    private static bool TryParseArgs(string[] args, out string dataDir, out Write? set, out string fault)
+    {
+        dataDir = "";
+        set = null;
+        fault = "";
+        string? dir = null, assignment = null, type = null;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var flag = args[i];
+            if (flag is not ("--data-dir" or "--set" or "--type"))
+            {
+                fault = $"unknown argument '{flag}'";
+                return false;
+            }
+            if (i + 1 >= args.Length)
+            {
+                fault = $"{flag} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            ref var slot = ref flag == "--data-dir" ? ref dir : ref flag == "--set" ? ref assignment : ref type;
+            if (slot is not null)
+            {
+                fault = $"{flag} given twice";
+                return false;
+            }
+            slot = value;
+        }
+        if (string.IsNullOrEmpty(dir))
+        {
+            fault = "--data-dir DIR is required";
+            return false;
+        }
+        dataDir = dir;
+        if (assignment is null && type is null) return true;
+        if (assignment is null || type is null)
+        {
+            fault = "--set and --type go together";
+            return false;
+        }
+        var eq = assignment.IndexOf('=', StringComparison.Ordinal);
+        if (eq <= 0)
+        {
+            fault = $"--set needs KEY=VALUE with a non-empty key, not '{assignment}'";
+            return false;
+        }
+        var key = assignment[..eq];
+        var text = assignment[(eq + 1)..];
+        switch (type)
+        {
+            case "int" when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n):
+                set = new Write(key, PrefKind.Int, n, 0f, "");
+                return true;
+            case "int":
+                fault = $"'{text}' is not a 32-bit integer";
+                return false;
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
+                set = new Write(key, PrefKind.Float, 0, f, "");
+                return true;
+            case "float":
+                fault = $"'{text}' is not a finite number (write decimals with a point)";
+                return false;
+            case "text":
+                set = new Write(key, PrefKind.String, 0, 0f, text);
+                return true;
+            default:
+                fault = $"--type must be int, float or text, not '{type}'";
+                return false;
+        }
     }
 }

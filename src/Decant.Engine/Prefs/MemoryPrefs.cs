@@ -1,7 +1,7 @@
 namespace Decant.Engine.Prefs;
 
 /// <summary>Prefs that live only as long as the process: for tests and headless runs.</summary>
-public sealed class MemoryPrefs : IPrefs
+public sealed class MemoryPrefs : IPrefs, IPrefsEntries
 {
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     private readonly Action<string>? log;
@@ -14,6 +14,8 @@ public sealed class MemoryPrefs : IPrefs
     public float GetFloat(string key, float defaultValue = 0f) => Find(key)?.AsFloat(defaultValue) ?? defaultValue;
     public string GetString(string key, string defaultValue = "") => Find(key)?.AsString(defaultValue) ?? defaultValue;
     public bool HasKey(string key) => Find(key) is not null;
+
+    public IReadOnlyList<PrefEntry> Entries() => PrefEntry.Sorted(values);
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value), nameof(SetInt));
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value), nameof(SetFloat));

@@ -1,6 +1,7 @@
 namespace Decant.Engine.Prefs;
 
-internal enum PrefKind
+/// <summary>The three kinds of value the store holds.</summary>
+public enum PrefKind
 {
     Int,
     Float,
@@ -17,4 +18,6 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
     public int AsInt(int fallback) => Kind == PrefKind.Int ? Int : fallback;
     public float AsFloat(float fallback) => Kind == PrefKind.Float ? Float : fallback;
     public string AsString(string fallback) => Kind == PrefKind.String ? Text! : fallback;
+
+    public PrefEntry ToEntry(string key) => new(key, Kind, Int, Float, Text ?? "");
 }

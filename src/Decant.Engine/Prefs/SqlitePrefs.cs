@@ -13,7 +13,7 @@ namespace Decant.Engine.Prefs;
 /// Two running copies of the game may share the file: WAL lets them write without corrupting it,
 /// and the last writer of a key wins. Each copy sees the other's writes only after reopening.
 /// </remarks>
-public sealed class SqlitePrefs : IPrefs, IDisposable
+public sealed class SqlitePrefs : IPrefs, IPrefsEntries, IDisposable
 {
     // A busy writer in another copy holds the lock for microseconds; a second is plenty and short
     // enough that a stuck lock only costs one logged, memory-only write rather than a frozen game.
@@ -122,6 +122,12 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => Find(key)?.AsFloat(defaultValue) ?? defaultValue;
     public string GetString(string key, string defaultValue = "") => Find(key)?.AsString(defaultValue) ?? defaultValue;
     public bool HasKey(string key) => Find(key) is not null;
+
+    /// <summary>What this store reads: the file as loaded at open plus this session's changes.</summary>
+    public IReadOnlyList<PrefEntry> Entries()
+    {
+        lock (gate) return PrefEntry.Sorted(values);
+    }
 
     public void SetInt(string key, int value) => Write(key, PrefValue.Of(value), nameof(SetInt));
     public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value), nameof(SetFloat));

@@ -1,0 +1,119 @@
+using Decant.Engine.Prefs;
+using Decant.Game.GameFlow;
+using Decant.Tests.Prefs;
+using Decant.Tools;
+
+namespace Decant.Tests.GameFlow;
+
+public sealed class PrefsCommandTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string DbPath => folder.File(PrefsLocation.FileName);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = PrefsCommand.Run(["prefs", .. args], output, error);
+        return (code, output.ToString().ReplaceLineEndings("\n"), error.ToString().ReplaceLineEndings("\n"));
+    }
+
+    private void Store(Action<IPrefs> write)
+    {
+        using var prefs = SqlitePrefs.Open(DbPath, _ => { });
+        write(prefs);
+    }
+
+    [Fact]
+    public void Listing_prints_every_key_sorted_with_the_games_type_and_a_decoded_value()
+    {
+        Store(prefs =>
+        {
+            prefs.SetIntArray(PrefKeys.PickedItemNum, [1, 2]);
+            prefs.SetFloat(PrefKeys.Currency_1, 12.5f);
+            prefs.SetInt(PrefKeys.Currency_2, 3);
+            prefs.SetInt(PrefKeys.CurrLvlNum, 7);
+            prefs.SetFlag(PrefKeys.Tube(3), false);
+            prefs.SetString(PrefKeys.username, "tab\there\nnew line \\");
+            prefs.SetDate(PrefKeys.SpinTime, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+            prefs.SetInt("remote_flag", 4);
+        });
+
+        var (code, output, error) = Run("--data-dir", folder.Path);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(
+            "CurrLvlNum\tint\t7\n" +
+            "Currency_1\tfloat\t12.5\n" +
+            "Currency_2\tint (game reads float)\t3\n" +
+            "PickedItemNum\tint array\t[1, 2]\n" +
+            "SpinTime\tdate\t2026-01-02T03:04:05.0000000Z\n" +
+            "Tube3\tflag\t0\n" +
+            "remote_flag\tint\t4\n" +
+            "username\ttext\ttab\\there\\nnew line \\\\\n",
+            output);
+    }
+
+    [Fact]
+    public void A_damaged_int_array_is_listed_as_unreadable_with_its_text()
+    {
+        Store(prefs => prefs.SetString(PrefKeys.PickedItemNum, "AQE="));
+
+        Assert.Equal("PickedItemNum\tint array\tunreadable: AQE=\n", Run("--data-dir", folder.Path).Out);
+    }
+
+    [Fact]
+    public void Listing_a_folder_without_a_store_prints_nothing_and_creates_nothing()
+    {
+        Assert.Equal((0, "", ""), Run("--data-dir", folder.Path));
+        Assert.False(File.Exists(DbPath));
+    }
+
+    [Theory]
+    [InlineData("CurrLvlNum=9", "int", "CurrLvlNum\tint\t9")]
+    [InlineData("Currency_1=-2.25", "float", "Currency_1\tfloat\t-2.25")]
+    [InlineData("username=a=b", "text", "username\ttext\ta=b")]
+    [InlineData("PickedItemNum=AQEAAAACAAAA", "text", "PickedItemNum\tint array\t[1, 2]")]
+    public void Setting_writes_one_value_and_prints_its_line(string assignment, string type, string line)
+    {
+        var (code, output, error) = Run("--data-dir", folder.Path, "--set", assignment, "--type", type);
+
+        Assert.Equal((0, line + "\n", ""), (code, output, error));
+        Assert.Equal(line + "\n", Run("--data-dir", folder.Path).Out);
+    }
+
+    [Theory]
+    [InlineData("no data dir", "--set k=1 --type int", "--data-dir DIR is required")]
+    [InlineData("missing dir", "--data-dir {missing} --set k=1 --type int", "no such data folder")]
+    [InlineData("no type", "--data-dir {dir} --set k=1", "--set and --type go together")]
+    [InlineData("no value", "--data-dir {dir} --set", "--set needs a value")]
+    [InlineData("no equals", "--data-dir {dir} --set k --type int", "--set needs KEY=VALUE")]
+    [InlineData("empty key", "--data-dir {dir} --set =1 --type int", "--set needs KEY=VALUE")]
+    [InlineData("bad type", "--data-dir {dir} --set k=1 --type long", "--type must be int, float or text")]
+    [InlineData("bad int", "--data-dir {dir} --set k=1.5 --type int", "'1.5' is not a 32-bit integer")]
+    [InlineData("bad float", "--data-dir {dir} --set k=1,5 --type float", "'1,5' is not a finite number")]
+    [InlineData("wrong kind", "--data-dir {dir} --set Currency_1=5 --type int", "Currency_1 is a float key; use --type float")]
+    [InlineData("bad array", "--data-dir {dir} --set PickedItemNum=1,2 --type text", "PickedItemNum holds an int array")]
+    [InlineData("bad date", "--data-dir {dir} --set SpinTime=soon --type text", "SpinTime holds a date")]
+    [InlineData("twice", "--data-dir {dir} --data-dir {dir}", "--data-dir given twice")]
+    [InlineData("unknown", "--data-dir {dir} --verbose", "unknown argument '--verbose'")]
+    public void Bad_input_is_one_error_line_exit_2_and_nothing_written(string what, string args, string fault)
+    {
+        var split = args.Replace("{dir}", folder.Path, StringComparison.Ordinal)
+            .Replace("{missing}", folder.File("missing"), StringComparison.Ordinal)
+            .Split(' ');
+
+        var (code, output, error) = Run(split);
+
+        Assert.True(code == 2, what);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.StartsWith("prefs: ", line, StringComparison.Ordinal);
+        Assert.Contains(fault, line, StringComparison.Ordinal);
+        Assert.False(File.Exists(DbPath));
+    }
+}
