@@ -9,7 +9,7 @@ namespace Decant.Game.Levels;
 /// moves single portions between random tubes (ignoring the pour rules) until exactly two tubes
 /// are empty and no tube is finished.
 /// </summary>
-public sealed class LevelMaker
+public sealed partial class LevelMaker
 {
     public int lvlName = 1;
     public int tubes = 3;
@@ -88,6 +88,7 @@ public sealed class LevelMaker
         colName = (ColorNames)sendTube[^1];
         sendTube.RemoveAt(sendTube.Count - 1);
         receTube.Add((int)colName);
+        MirrorMove(sendTube, receTube);
     }
 
     public void RemoveTubes() => myTubes = [];
