@@ -17,6 +17,8 @@ public static class CommandLine
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene
           --workspace                   open the level designers' workspace (generator, greedy solver, save)
+          --mode classic|timed|hard     with --level: the preset level to open with (counts the tutorial as played)
+          --level N                     the 1-based level number of --mode (default mode classic)
           --autoplay                    the game plays itself through taps, one line per won level
           --tubes SPEC                  play one inline level: tubes split by ';', colours 1-18 bottom to top split by ','
                                         (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
@@ -55,6 +57,8 @@ public static class CommandLine
                     case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--workspace": o.Workspace = true; break;
+                    case "--mode": o.Mode = OneOf(name, Value(), "classic", "timed", "hard"); break;
+                    case "--level": o.Level = PositiveInt(name, Value()); break;
                     case "--tubes": o.Tubes = Tubes(Value()); break;
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
@@ -85,6 +89,9 @@ public static class CommandLine
             return $"--taps: tube {bad} does not exist (the level has {o.Tubes.Count} tubes, numbered from 0)";
         if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
             return "--scene show has no tubes to play";
+        if (o.Mode != null && o.Level == null) return "--mode needs --level N";
+        if (o.Level != null && o.Tubes != null) return "--level and --tubes both name the level to play; give one";
+        if (o.Level != null && (o.Workspace || o.Scene == "show")) return "--level plays in the game scene only";
         if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
             return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
         return null;

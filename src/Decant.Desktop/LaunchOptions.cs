@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string Scene { get; set; } = "game";
     public bool Autoplay { get; set; }
     public bool Workspace { get; set; }
+    public string? Mode { get; set; }
+    public int? Level { get; set; }
     public List<int[]>? Tubes { get; set; }
     public List<int>? Taps { get; set; }
     public int TapFrames { get; set; }

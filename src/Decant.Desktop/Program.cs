@@ -41,15 +41,24 @@ public static class Program
         return options.Headless ? HeadlessRunner.Run(world, options, launch) : WindowHost.Run(world, options, launch);
     }
 
+    private static Decant.Game.GameFlow.CurrMode ModeOf(string? mode) => mode switch
+    {
+        "timed" => Decant.Game.GameFlow.CurrMode.Timed,
+        "hard" => Decant.Game.GameFlow.CurrMode.Hard,
+        _ => Decant.Game.GameFlow.CurrMode.Classic,
+    };
+
     private static GameLaunch Launch(LaunchOptions o) => new()
     {
         ShowScene = o.Scene == "show",
         Workspace = o.Workspace,
         FixedLevel = o.Tubes == null ? null : new Decant.Game.Levels.LevelDefinition("Inline", o.Tubes),
+        StartLevel = o.Level is { } level ? (ModeOf(o.Mode), level) : null,
         Autoplay = o.Autoplay,
         Taps = o.Taps,
         TapFrames = o.TapFrames,
         PrintTubes = o.PrintTubes,
+        DataDir = PrefsLocation.ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable),
         Output = line => { Console.Out.WriteLine(line); Console.Out.Flush(); },
     };
 }

@@ -23,7 +23,7 @@ public static class GameApp
 
     private static void BuildGame(World world, GameLaunch launch)
     {
-        var director = PuzzleScene.Build(world, launch.FixedLevel);
+        var director = PuzzleScene.Build(world, launch);
         if (launch.Autoplay)
         {
             director.AddComponent<AutoPlayer>();

@@ -10,10 +10,14 @@ public sealed record GameLaunch
     public bool Workspace { get; init; }
     /// <summary>A level given on the command line, played alone.</summary>
     public LevelDefinition? FixedLevel { get; init; }
+    /// <summary>A preset level to open with: its mode and 1-based number.</summary>
+    public (GameFlow.CurrMode Mode, int Level)? StartLevel { get; init; }
     public bool Autoplay { get; init; }
     public IReadOnlyList<int>? Taps { get; init; }
     public int TapFrames { get; init; }
     public bool PrintTubes { get; init; }
+    /// <summary>The user's data folder (the workspace saves its level files below it); none in tests that do not save.</summary>
+    public string? DataDir { get; init; }
     /// <summary>Where the game's report lines go (standard output in the desktop program).</summary>
     public Action<string> Output { get; init; } = _ => { };
 }

@@ -1,44 +1,202 @@
 using Decant.Engine.Audio;
 using Decant.Engine.Core;
+using Decant.Engine.Scenes;
 using Decant.Game.Device;
+using Decant.Game.Economy;
+using Decant.Game.Puzzle;
+using Decant.Game.UI;
 
 namespace Decant.Game.GameFlow;
 
 /// <summary>
-/// Start-up, level loading and the sound table. For now it carries what the puzzle calls: the
-/// lift height of a picked tube and the named sounds, played from synthesised clips.
+/// The first object of the scene: prepares the saved state for a first launch or an update,
+/// loads levels, plays the game's named sounds and switches the picked skins. It also holds the
+/// run-time constants other parts share.
 /// </summary>
 public sealed class MainManager : Component
 {
+    public const string UnknownClip = "Unknow Clip Required";
+    public const string LoadFailedFromMenu = "Takleef ho gae h";
+    public const string LoadFailed = "Takleef ho gae h=>";
+    /// <summary>Seconds after a scene load before the interface takes presses again.</summary>
+    public const float SceneLoadDelaySeconds = 1f;
+
     public static MainManager? inst;
 
-    static MainManager() => World.Created += _ => inst = null;
+    static MainManager() => World.Created += _ =>
+    {
+        inst = null;
+        pickedItemNum = [1, 1];
+    };
 
+    /// <summary>Target frame rate while a level is built and played.</summary>
+    public static byte normalFps = 150;
+    /// <summary>Target frame rate on menu screens.</summary>
+    public static int uiFps = 80;
     /// <summary>How far a picked-up tube rises, in world units.</summary>
-    public float tubeHeightUp = 0.5f;
+    public static float tubeHeightUp = 0.5f;
+    /// <summary>[0] the picked tube skin, [1] the picked background theme (indexed by shop category).</summary>
+    public static int[] pickedItemNum = [1, 1];
 
-    private readonly Dictionary<string, AudioClip> sounds = new(StringComparer.Ordinal);
-    private AudioSource? source;
+    /// <summary>The interface manager; a new player's stays off until the A/B values arrive.</summary>
+    public UIManager? uiMain;
+    /// <summary>The cover shown while the game prepares.</summary>
+    public GameObject? updatingPanel;
+    /// <summary>Full-screen confetti for the won tutorial.</summary>
+    public GameObject? confetti;
+    public AudioSource? soundSource;
+    public AudioSource? musicSource;
 
-    /// <summary>Raised for every named sound, so traces and tests can hear the game.</summary>
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    /// <summary>Raised for every sound that plays, so traces and tests can hear the game.</summary>
     public event Action<string>? SoundPlayed;
 
     protected override void Awake()
     {
-        inst = this;
-        source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        foreach (var clip in SoundBank.Create()) sounds[clip.Name] = clip;
+        inst ??= this;
+        updatingPanel?.SetActive(false);
+        foreach (var clip in SoundBank.Create()) clips[clip.Name] = clip;
+        soundSource ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+        PrepareSavedState();
     }
+
+    /// <summary>The music loop starts with the first frame, when the settings allow it.</summary>
+    protected override void Start()
+    {
+        if (musicSource == null || World.Prefs.GetInt(PrefKeys.Music, PrefKeys.MusicDefault) != 1) return;
+        musicSource.Clip = SoundBank.CreateMusic();
+        musicSource.IsMusic = true;
+        musicSource.Loop = true;
+        musicSource.Play();
+    }
+
+    protected override void OnEnable() => World.Scenes.Loaded += OnSceneLoaded;
+
+    protected override void OnDisable() => World.Scenes.Loaded -= OnSceneLoaded;
 
     protected override void OnDestroy()
     {
         if (inst == this) inst = null;
     }
 
-    public void PlayOneShot(string name)
+    private void PrepareSavedState()
     {
-        SoundPlayed?.Invoke(name);
-        if (sounds.TryGetValue(name, out var clip)) source?.PlayOneShot(clip);
+        var prefs = World.Prefs;
+        if (prefs.GetIntArray(PrefKeys.PickedItemNum).Length <= 1)
+        {
+            pickedItemNum = [1, 2];
+            prefs.SetIntArray(PrefKeys.PickedItemNum, pickedItemNum);
+        }
+        if (prefs.GetInt(PrefKeys.NewUser) != 0)
+        {
+            prefs.SetInt(PrefKeys.Lvl1Played, 1);
+            if (prefs.GetInt(PrefKeys.BuildVersion, PrefKeys.BuildVersionDefault) <= PrefKeys.BuildVersionDefault)
+                prefs.SetInt(PrefKeys.BuildVersion, PrefKeys.BuildVersionCurrent);
+            if (uiMain != null) uiMain.Enabled = true;
+        }
+        else
+        {
+            prefs.SetInt(PrefKeys.NewUser, 1);
+            prefs.SetInt(PrefKeys.EmptyTubes, PrefKeys.EmptyTubesFirstLaunch);
+            prefs.SetInt(PrefKeys.UndoMoves, PrefKeys.UndoMovesFirstLaunch);
+            prefs.SetInt(PrefKeys.HintCounts, PrefKeys.HintCountsFirstLaunch);
+            isNewUser = true;
+            if (uiMain != null) uiMain.Enabled = false;
+            // The remote A/B values arrive through the remote configuration; until that service
+            // is in place they are taken to answer after a short wait.
+            Invoke(nameof(ABResult), AbAnswerSeconds);
+        }
+        if (!prefs.HasKey(PrefKeys.Currency_1)) prefs.SetFloat(PrefKeys.Currency_1, prefs.GetFloat(PrefKeys.Gems));
+        pickedItemNum = prefs.GetIntArray(PrefKeys.PickedItemNum, 2, 1);
+    }
+
+    /// <summary>Seconds the offline remote configuration takes to give its A/B values.</summary>
+    public const float AbAnswerSeconds = 0.2f;
+
+    /// <summary>This run is the player's first launch (reported to analytics).</summary>
+    public bool isNewUser;
+
+    /// <summary>The remote A/B values have arrived: the interface may start.</summary>
+    public void ABResult()
+    {
+        if (uiMain != null) uiMain.Enabled = true;
+    }
+
+    public void OnSdkInitialized() => updatingPanel?.SetActive(false);
+
+    /// <summary>
+    /// Loads the level "CurrModeNum" and "CurrLvlNum" name. From the menu it builds at once;
+    /// from anywhere else behind the fade cover, returning to the menu after Classic level 6.
+    /// </summary>
+    public void LoadLevel(bool isMainmenu)
+    {
+        StopAllTasks();
+        var gm = GameManager.inst;
+        var ui = UIManager.inst;
+        if (gm == null) return;
+        if (!gm.isMakingLevel) LevelManager.inst = null;
+        if (isMainmenu)
+        {
+            if (gm.isMakingLevel) StartGameplay(ui);
+            else gm.InstantiateNewLevel(ok =>
+            {
+                if (ok) StartGameplay(ui);
+                else Log.Info(LoadFailedFromMenu);
+            });
+        }
+        else if (ui != null)
+        {
+            ui.FadeInOutPanel(() => LoadBehindCover(gm, ui));
+        }
+        else
+        {
+            LoadBehindCover(gm, null);
+        }
+        ui?.UpdateCurrency();
+    }
+
+    private void LoadBehindCover(GameManager gm, UIManager? ui)
+    {
+        ui?.levelPanel?.SetActive(false);
+        if (gm.isMakingLevel) return;
+        if (GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic)
+        {
+            ui?.ShowMainMenu();
+            gm.InstantiateNewLevel(_ => { });
+            return;
+        }
+        gm.InstantiateNewLevel(ok =>
+        {
+            if (!ok)
+            {
+                Log.Info(LoadFailed);
+                return;
+            }
+            ui?.HideMainMenu();
+            StartGameplay(ui);
+        });
+    }
+
+    private static void StartGameplay(UIManager? ui)
+    {
+        if (ui == null) return;
+        ui.SetGameplayPanel();
+        ui.GamePlayPanelOnOff(true, 1, 0.1f);
+        ui.isGameplaying = true;
+    }
+
+    /// <summary>Plays a sound of the table by its exact name, unless sound is off.</summary>
+    public void PlayOneShot(string? clipName)
+    {
+        if (clipName == null || !clips.TryGetValue(clipName, out var clip))
+        {
+            Log.Info(UnknownClip);
+            return;
+        }
+        if (!UIManager.isAudioOn) return;
+        soundSource?.PlayOneShot(clip);
+        SoundPlayed?.Invoke(clipName);
     }
 
     public void PlayCorkPop() => PlayOneShot("CorkPop");
@@ -53,5 +211,30 @@ public sealed class MainManager : Component
     {
         PlayOneShot("FilledTube");
         HapticsManager.Medium();
+    }
+
+    /// <summary>Makes a skin the picked one; a new tube skin restarts the level in its look.</summary>
+    public void NewItemUsing(ShopCategory itemCategory, int newItemNum)
+    {
+        var i = (int)itemCategory;
+        if (pickedItemNum[i] == newItemNum) return;
+        pickedItemNum[i] = newItemNum;
+        World.Prefs.SetIntArray(PrefKeys.PickedItemNum, pickedItemNum);
+        if (itemCategory == ShopCategory.Tube)
+        {
+            GameManager.LoadCurrTube();
+            GameManager.inst?.InstantiateNewLevel(_ => { });
+        }
+        else
+        {
+            UIManager.inst?.SetBgTheme();
+        }
+    }
+
+    private void OnSceneLoaded(SceneDefinition scene) => Invoke(nameof(SceneLoadDelay), SceneLoadDelaySeconds);
+
+    public void SceneLoadDelay()
+    {
+        if (UIManager.inst is { } ui) ui.lastBtnPressed = "";
     }
 }

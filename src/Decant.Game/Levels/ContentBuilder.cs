@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Decant.Game.Content;
 using Decant.Game.GameFlow;
 using Decant.Game.Puzzle;
 
@@ -20,7 +21,11 @@ public static class ContentBuilder
     public const int RangeSize = 100;
     public const int MaxAttempts = 50;
 
-    public static readonly (CurrMode Mode, int Count)[] Ladders = [(CurrMode.Classic, 1000), (CurrMode.Timed, 500), (CurrMode.Hard, 500)];
+    public static readonly (CurrMode Mode, int Count)[] Ladders =
+        [.. GameModes.Create().Select((m, i) => ((CurrMode)i, m.totalLvls))];
+
+    /// <summary>Variants and first-time levels draw from attempt numbers far past any real retry count.</summary>
+    private const int VariantAttempts = 1000, FtueAttempts = 2000;
 
     public static int ClassicBudget(int m) => m + Math.Max(2, m / 5);
     public static int HardBudget(int m) => m + Math.Max(1, m / 10);
@@ -31,22 +36,23 @@ public static class ContentBuilder
     public static bool HasKey(int number) => number >= 10 && number % 5 == 0;
 
     /// <summary>
-    /// Colours of level <paramref name="number"/> (from 1): a climb of one colour per step up to 12,
-    /// then a slow 12–13–14–13 wave, so neighbours never differ by more than one.
+    /// Colours of level <paramref name="number"/> (from 1): the climb to 12 colours adds one colour
+    /// after plateaus that widen as the levels get harder (c colours are reached after about
+    /// k·(c − start)² levels), then a slow 12–13–14–13 wave; neighbours never differ by more than one.
     /// </summary>
     public static int ColoursFor(CurrMode mode, int number)
     {
         if (mode == CurrMode.Classic && number <= 3) return number == 3 ? 3 : 2;
-        var (start, step, band) = mode switch
+        var (start, k, band) = mode switch
         {
-            CurrMode.Classic => (3, 44, 25),
-            CurrMode.Timed => (3, 30, 25),
-            _ => (5, 25, 20),
+            CurrMode.Classic => (3, 5, 25),
+            CurrMode.Timed => (3, 3, 25),
+            _ => (5, 3, 20),
         };
         var first = mode == CurrMode.Classic ? 4 : 1;
-        var climb = start + (number - first) / step;
+        var climb = start + (int)Math.Sqrt((number - first) / (double)k);
         if (climb < 12) return climb;
-        var wave = (number - first - (12 - start) * step) / band % 4;
+        var wave = (number - first - (12 - start) * (12 - start) * k) / band % 4;
         return 12 + (wave == 3 ? 1 : wave);
     }
 
@@ -60,11 +66,31 @@ public static class ContentBuilder
     }
 
     /// <summary>Deals until the exact solver proves a deal solvable within <see cref="MaxStates"/>.</summary>
-    public static BuiltLevel BuildLevel(int seed, CurrMode mode, int number, Func<long>? clock = null)
+    public static BuiltLevel BuildLevel(int seed, CurrMode mode, int number, Func<long>? clock = null) =>
+        Build(seed, mode, number, ColoursFor(mode, number), 0, LevelMaker.NameOf(number), clock);
+
+    /// <summary>The second deal of a Classic level that has a variant: same size, other colours and order.</summary>
+    public static BuiltLevel BuildVariant(int seed, int number) =>
+        Build(seed, CurrMode.Classic, number, ColoursFor(CurrMode.Classic, number), VariantAttempts, LevelPresets.LevelName(number) + LevelPresets.VariantSuffix);
+
+    /// <summary>The first-time levels: two colours, then three, with no key.</summary>
+    public static BuiltLevel BuildFtue(int seed, int number) =>
+        Build(seed, CurrMode.Classic, number, number + 1, FtueAttempts, LevelPresets.LevelName(number), keyAllowed: false);
+
+    /// <summary>Every variant, then both first-time levels, across cores.</summary>
+    public static (BuiltLevel[] Variants, BuiltLevel[] Ftue) BuildExtras(int seed)
     {
-        var colours = ColoursFor(mode, number);
+        var numbers = GameModes.LvlsHaveVarient();
+        var variants = new BuiltLevel[numbers.Length];
+        Parallel.For(0, numbers.Length, i => variants[i] = BuildVariant(seed, numbers[i]));
+        return (variants, [.. Enumerable.Range(1, GameModes.FtueLevels).Select(n => BuildFtue(seed, n))]);
+    }
+
+    private static BuiltLevel Build(int seed, CurrMode mode, int number, int colours, int firstAttempt, string name,
+        Func<long>? clock = null, bool keyAllowed = true)
+    {
         long ticks = 0;
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        for (var attempt = firstAttempt; attempt < firstAttempt + MaxAttempts; attempt++)
         {
             var maker = new LevelMaker(new Random(LevelSeed(seed, mode, number, attempt)))
             {
@@ -80,7 +106,9 @@ public static class ContentBuilder
             var result = ExactSolver.Solve(tubes, MaxStates);
             ticks += (clock?.Invoke() ?? 0) - before;
             if (!result.Solvable || result.HitLimit) continue;
-            return new BuiltLevel(mode, number, ToLevel(number, colours, tubes, mode, result.MinMoves), tubes, result.MinMoves, attempt + 1, ticks);
+            var level = ToLevel(number, colours, tubes, mode, result.MinMoves, keyAllowed);
+            level.lvlName = name;
+            return new BuiltLevel(mode, number, level, tubes, result.MinMoves, attempt - firstAttempt + 1, ticks);
         }
         throw new InvalidOperationException($"{mode} {number}: no solvable deal in {MaxAttempts} attempts");
     }
@@ -98,9 +126,9 @@ public static class ContentBuilder
         return built;
     }
 
-    public static LevelManage ToLevel(int number, int colours, IReadOnlyList<int[]> tubes, CurrMode mode, int minMoves)
+    public static LevelManage ToLevel(int number, int colours, IReadOnlyList<int[]> tubes, CurrMode mode, int minMoves, bool keyAllowed = true)
     {
-        var keyTube = HasKey(number) ? tubes.ToList().FindIndex(t => t.Length == 0) : -1;
+        var keyTube = keyAllowed && HasKey(number) ? tubes.ToList().FindIndex(t => t.Length == 0) : -1;
         return new LevelManage
         {
             lvlName = LevelMaker.NameOf(number),
@@ -116,8 +144,21 @@ public static class ContentBuilder
         };
     }
 
-    public static string RangeFileName(CurrMode mode, int first, int last) =>
-        string.Create(CultureInfo.InvariantCulture, $"{mode}_{first:000}_{last:000}.json");
+    public static string RangeFileName(CurrMode mode, int first, int last) => RangeFileName(mode.ToString(), first, last);
+
+    public static string RangeFileName(string folder, int first, int last, bool variants = false) =>
+        string.Create(CultureInfo.InvariantCulture, $"{folder}_{first:000}_{last:000}{(variants ? "_b" : "")}.json");
+
+    /// <summary>Writes the Classic variants and the first-time levels as one file each; returns the paths.</summary>
+    public static List<string> WriteExtras(string folder, IReadOnlyList<BuiltLevel> variants, IReadOnlyList<BuiltLevel> ftue)
+    {
+        Directory.CreateDirectory(folder);
+        var v = Path.Combine(folder, RangeFileName(nameof(CurrMode.Classic), variants[0].Number, variants[^1].Number, variants: true));
+        var f = Path.Combine(folder, RangeFileName(LevelPresets.FtueFolder, ftue[0].Number, ftue[^1].Number));
+        File.WriteAllText(v, Serialize(variants.Select(l => l.Level)));
+        File.WriteAllText(f, Serialize(ftue.Select(l => l.Level)));
+        return [v, f];
+    }
 
     private static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
 

@@ -74,11 +74,11 @@ public sealed partial class GameManager
     {
         StartTask(SenderWait(senderT, receiverT, maxSR));
         MainManager.inst?.PlayOneShot("WaterPour");
-        if ((senderT.haveKey || receiverT.haveKey) && levelKey != null && !levelKey.IsDestroyed)
+        if ((senderT.haveKey || receiverT.haveKey) && keyObj != null && !keyObj.IsDestroyed)
         {
             senderT.haveKey = false;
             receiverT.haveKey = false;
-            UIManager.inst?.KeyPicked(levelKey);
+            UIManager.inst?.KeyPicked(keyObj);
         }
         receiverT.SetColorOnIndexToOnward(senderT.CurrLiqColor);
         for (var i = 0; i < maxSR; i++)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Decant.Engine.Core;
 using Decant.Game.Content;
 using Decant.Game.GameFlow;
-using Decant.Game.Puzzle.Skins;
+using Decant.Game.Analytics;
 
 namespace Decant.Game.Puzzle;
 
@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
         tempFillerTube = null;
         recordingNodes = [];
         currRecord = null;
+        ResetLevelStatics();
     };
 
     /// <summary>x of element 4 − (sender's portions) is the sender's pouring tilt in degrees; element 4 is the empty pose.</summary>
@@ -29,14 +30,8 @@ public sealed partial class GameManager : Component
     public Color[] waterCols = PuzzleSettings.WaterColors();
     public Color[] foamCols = PuzzleSettings.FoamColors();
     public LevelPoseFormatSO levelFormat_B = PuzzleSettings.Layouts();
-    /// <summary>Template of a new, empty tube (the extra tube).</summary>
+    /// <summary>Template of one tube: every tube of a level, and the extra tube.</summary>
     public string tubePrefab = TubeFactory.TemplateName;
-    public bool isMakingLevel;
-    public bool isTutorial;
-    public CurrMode currMode = CurrMode.Classic;
-    /// <summary>The level's key object, sitting on the tube that has it, or none.</summary>
-    public GameObject? levelKey;
-    public TubeSkin? currTube;
 
     private float[]? tiltAngles;
 
@@ -44,17 +39,16 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        inst = this;
+        inst ??= this;
         TubeFactory.Register(World);
+        RegisterLevelAssets();
+        GameConfig.Initialize();
     }
 
     protected override void OnDestroy()
     {
         if (inst == this) inst = null;
     }
-
-    /// <summary>The current tube skin, loaded first when it is not.</summary>
-    public TubeSkin GetCurrTube() => currTube ??= TubeSkin.Default;
 
     /// <summary>Maps 0..360 degrees to −180..180.</summary>
     public static float GetEulerAngle(float angle) => angle > 180 ? angle - 360 : angle;

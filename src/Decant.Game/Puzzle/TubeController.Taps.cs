@@ -16,8 +16,8 @@ public sealed partial class TubeController
     {
         var gm = GameManager.inst;
         var ui = UIManager.inst;
-        var tutorial = gm != null && gm.isTutorial;
-        if (!tutorial && ui != null && gm?.currMode != CurrMode.Timed && ui.RemainingMoves <= 0) return;
+        var tutorial = gm != null && gm.isTutorialLvl;
+        if (!tutorial && ui != null && GameManager.currMode != CurrMode.Timed && ui.RemainingMoves <= 0) return;
         if (tutorial && !PassTutorialGate()) return;
 
         var s = GameManager.tempFillerTube;
@@ -39,7 +39,7 @@ public sealed partial class TubeController
             }
             tubeStage = TubeStage.Sending;
             Invoke(nameof(SendingCheck), AutoPutDownSeconds);
-            SetTubePos(Transform.Position + Vector3.UnitY * (MainManager.inst?.tubeHeightUp ?? 0.5f));
+            SetTubePos(Transform.Position + Vector3.UnitY * MainManager.tubeHeightUp);
             GameManager.tempFillerTube = this;
             SwitchOffBlinking();
             return;
@@ -143,7 +143,7 @@ public sealed partial class TubeController
     /// <summary>The auto-put-down, 5 s after a pick-up.</summary>
     public void SendingCheck()
     {
-        if (isSendingStart || (GameManager.inst?.isTutorial ?? false)) return;
+        if (isSendingStart || (GameManager.inst?.isTutorialLvl ?? false)) return;
         CancelSendingInvoke();
         if (GameManager.tempFillerTube == this) GameManager.tempFillerTube = null;
         tubeStage = TubeStage.Idle;

@@ -47,7 +47,7 @@ public class ContentTests
     {
         Assert.Equal(["Classic_001_100.json", "Classic_901_1000.json"],
             new[] { ContentBuilder.RangeFileName(CurrMode.Classic, 1, 100), ContentBuilder.RangeFileName(CurrMode.Classic, 901, 1000) });
-        Assert.Equal(20, Directory.GetFiles(Folder(), "*.json").Length);
+        Assert.Equal(22, Directory.GetFiles(Folder(), "*.json").Length); // the ladders, the Classic variants, the first-time levels
         foreach (var (mode, count) in ContentBuilder.Ladders)
         {
             var levels = Shipped.Value[mode];

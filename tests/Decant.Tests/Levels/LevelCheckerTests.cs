@@ -92,6 +92,6 @@ public sealed class LevelCheckerTests
         Assert.Equal([4, 4, 1, 0], level.tubeControls.Select(t => t.filledColor));
         Assert.Equal([false, false, false, true], level.tubeControls.Select(t => t.haveKey));
         Assert.Equal(1, checker.Check());
-        Assert.Equal("Something went wrong with Level=>" + rig.Game.currLevel!.Name, logs[0]);
+        Assert.Equal("Something went wrong with Level=>" + rig.Game.currLvlObj!.Name, logs[0]);
     }
 }

@@ -31,12 +31,30 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_wins_levels_through_taps_and_reports_each()
+    public void Autoplay_plays_the_tutorial_then_climbs_the_classic_ladder_and_a_new_run_resumes()
     {
-        var (code, stdout, stderr) = Run("--autoplay", "--frames", "20000");
+        var (code, stdout, stderr) = Run("--autoplay", "--frames", "30000");
         Assert.True(code == 0, stderr);
-        var wins = stdout.Split('\n').Where(l => l.StartsWith("won ", StringComparison.Ordinal)).ToList();
-        Assert.True(wins.Count >= 3, stdout);
-        Assert.Matches(@"^won Level 1 in \d+ pours, \d+ frames$", wins[0]);
+        var won = Won(stdout);
+        Assert.True(won.Count >= 6, stdout);
+        Assert.Equal(["Tutorial", "Level 001", "Level 002", "Level 003", "Level 004", "Level 005"], won.Take(6));
+        Assert.Matches(@"^won Level 001 in \d+ pours, \d+ frames$", stdout.Split('\n').First(l => l.StartsWith("won Level", StringComparison.Ordinal)));
+
+        (code, stdout, stderr) = Run("--autoplay", "--frames", "8000");
+        Assert.True(code == 0, stderr);
+        Assert.Equal($"Level {won.Count:000}", Won(stdout).FirstOrDefault());
     }
+
+    [Theory]
+    [InlineData("hard", "30", "Level 030")]
+    [InlineData("timed", "2", "Level 002")]
+    public void A_preset_level_can_be_opened_by_mode_and_number(string mode, string level, string name)
+    {
+        var (code, stdout, stderr) = Run("--mode", mode, "--level", level, "--autoplay", "--frames", "12000");
+        Assert.True(code == 0, stderr);
+        Assert.Equal(name, Won(stdout).FirstOrDefault());
+    }
+
+    private static List<string> Won(string stdout) =>
+        [.. stdout.Split('\n').Where(l => l.StartsWith("won ", StringComparison.Ordinal)).Select(l => l[4..l.IndexOf(" in ", StringComparison.Ordinal)])];
 }

@@ -52,7 +52,7 @@ public class TapHandlerTests
     public void A_lifted_tube_goes_back_by_itself_after_five_seconds_except_in_the_tutorial(bool tutorial, TubeStage after)
     {
         var rig = tutorial
-            ? new PuzzleRig(Game.Puzzle.Play.DemoLevels.Tutorial())
+            ? new PuzzleRig(Game.Levels.LevelTemplates.Tutorial())
             : new PuzzleRig("1,2;2,1;");
         rig.Tap(0);
         rig.Host.RunSeconds(4.9);
@@ -135,7 +135,7 @@ public class TapHandlerTests
     [Fact]
     public void The_tutorial_accepts_only_the_tube_of_the_current_step()
     {
-        var rig = new PuzzleRig(Game.Puzzle.Play.DemoLevels.Tutorial());
+        var rig = new PuzzleRig(Game.Levels.LevelTemplates.Tutorial());
         rig.Tap(1); // step 1 belongs to tube 0
         Assert.Null(GameManager.tempFillerTube);
         rig.Tap(0);

@@ -1,11 +1,12 @@
 using Decant.Engine.Core;
+using Decant.Engine.UI;
 using Decant.Game.UI;
 
 namespace Decant.Game.Puzzle.Play;
 
 /// <summary>
 /// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,
-/// choosing each pour by a search of the position in front of it.
+/// choosing each pour by a search of the position in front of it; the tutorial it taps in the order it teaches.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -19,8 +20,15 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         var ui = UIManager.inst;
-        if (ui == null || !ui.isGameplaying || LevelManager.inst == null) return;
         if (wait > 0) { wait--; return; }
+        if (ui?.mainPanel is { ActiveInHierarchy: true } menu
+            && menu.Transform.Find("PlayBtn")?.GameObject.GetComponent<RectTransform>() is { } play)
+        {
+            World.Input.QueueTap(play.ScreenRect.Center);
+            wait = thinkFrames;
+            return;
+        }
+        if (ui == null || !ui.isGameplaying || LevelManager.inst == null) return;
         if (PuzzleProbe.AnyPourRunning()) return;
         if (sender != null && receiver != null)
         {
@@ -29,8 +37,16 @@ public sealed class AutoPlayer : Component
             wait = 2;
             return;
         }
-        if (GameManager.tempFillerTube != null) return; // someone else's pick-up: let it settle
         var tubes = PuzzleProbe.Tubes;
+        if (GameManager.inst is { isTutorialLvl: true })
+        {
+            // The tutorial takes its taps in its own order.
+            var next = tubes.FirstOrDefault(t => t.GetComponent<TutorialManager>() is { vals: [var step, ..] } && step == TutorialManager.tutorialVal);
+            if (next != null) Tap(next);
+            wait = thinkFrames;
+            return;
+        }
+        if (GameManager.tempFillerTube != null) return; // someone else's pick-up: let it settle
         if (AutoSolver.NextMove(PuzzleProbe.Contents()) is not { } m) return;
         sender = tubes[m.From];
         receiver = tubes[m.To];

@@ -2,15 +2,16 @@ using System.Collections;
 using Decant.Engine.Core;
 using Decant.Engine.Tasks;
 using Decant.Engine.UI;
+using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.UI;
 
 namespace Decant.Game.Puzzle.Play;
 
 /// <summary>
-/// Runs play until the level ladders and the gameplay panel arrive: builds levels one after the
-/// other, shows the win or loss line, and maps the keys U (undo), T (extra tube), L (tutorial)
-/// and N (next level).
+/// Runs play until the completion screen and the level menus arrive: shows the win or loss line,
+/// after a win unlocks and loads the next level of the ladder, and
+/// maps the keys U (undo), T (extra tube), N (skip to the next level) and R (retry).
 /// </summary>
 public sealed class PuzzleDirector : Component
 {
@@ -22,7 +23,8 @@ public sealed class PuzzleDirector : Component
     public Label? messageLabel;
     /// <summary>A fixed level (testers' inline level): a win ends play there instead of moving on.</summary>
     public LevelDefinition? fixedLevel;
-    public int levelNumber = 1;
+    /// <summary>A preset level to open with (mode and 1-based level), instead of resuming.</summary>
+    public (CurrMode Mode, int Level)? startLevel;
     public long levelStartFrame;
 
     /// <summary>One line per level won: "won NAME in POURS pours, FRAMES frames".</summary>
@@ -33,61 +35,121 @@ public sealed class PuzzleDirector : Component
     protected override void Start()
     {
         var ui = UIManager.inst!;
+        var gm = GameManager.inst!;
         ui.LevelWon += OnWon;
         ui.LevelLost += OnLost;
         ui.MovesChanged += RefreshMoves;
-        GameManager.inst!.PourStarted += (_, _) => poursThisLevel++;
-        GameManager.inst.LevelBuilt += def =>
+        gm.PourStarted += (_, _) => poursThisLevel++;
+        gm.LevelInstantiated += OnLevelBuilt;
+        if (fixedLevel != null)
         {
-            levelStartFrame = Clock.FrameCount;
-            poursThisLevel = 0;
-            if (levelLabel != null) levelLabel.Text = LevelTitle(def);
-            if (messageLabel != null) messageLabel.GameObject.SetActive(false);
-            RefreshMoves();
-        };
-        Build(fixedLevel ?? DemoLevels.Level(levelNumber));
+            gm.BuildLevel(fixedLevel);
+        }
+        else if (startLevel is { } start)
+        {
+            World.Prefs.SetInt(PrefKeys.CurrModeNum, (int)start.Mode + 1);
+            World.Prefs.SetInt(PrefKeys.CurrLvlNum, start.Level);
+            MainManager.inst?.LoadLevel(true);
+        }
+        else if (gm.currLvlObj != null)
+        {
+            OnLevelBuilt(); // the start-up built it before this could listen
+        }
     }
-
-    public void Build(LevelDefinition def) => GameManager.inst?.InstantiateNewLevel(def);
-
-    private string LevelTitle(LevelDefinition def) =>
-        def == fixedLevel ? def.Name : def.TutorialSteps != null ? "教程" : $"关卡 {levelNumber}";
 
     protected override void Update()
     {
         var input = World.Input;
         if (input.GetKeyDown("U")) GameManager.inst?.Record_Redo(_ => { });
         if (input.GetKeyDown("T")) LevelManager.inst?.AddExtraTube();
-        if (input.GetKeyDown("L")) Build(DemoLevels.Tutorial());
-        if (input.GetKeyDown("N") && fixedLevel == null) NextLevel();
+        if (fixedLevel != null) return;
+        if (input.GetKeyDown("R")) LoadLevel();
+        if (input.GetKeyDown("N")) SkipLevel();
+    }
+
+    private void OnLevelBuilt()
+    {
+        levelStartFrame = Clock.FrameCount;
+        poursThisLevel = 0;
+        if (fixedLevel != null) UIManager.inst?.SetGameplayPanel(fixedLevel.MoveBudget);
+        if (levelLabel != null) levelLabel.Text = LevelTitle();
+        if (messageLabel != null) messageLabel.GameObject.SetActive(false);
+        RefreshMoves();
+    }
+
+    private string LevelTitle()
+    {
+        var gm = GameManager.inst;
+        if (fixedLevel != null) return fixedLevel.Name;
+        if (gm == null || gm.isTutorialLvl) return "教程";
+        return $"{GameManager.currModeName}: {GameManager.currLvlNum + 1}";
     }
 
     private void RefreshMoves()
     {
         var ui = UIManager.inst;
         if (movesLabel == null || ui == null) return;
-        movesLabel.Text = ui.totalMoves == int.MaxValue ? $"步数 {ui.movesUsed}" : $"剩余步数 {ui.RemainingMoves}";
+        movesLabel.Text = GameManager.currMode switch
+        {
+            _ when ui.totalMoves == int.MaxValue => $"步数: {ui.movesUsed}",
+            CurrMode.Hard => $"剩余步数: {ui.RemainingMoves}",
+            _ => $"步数: {ui.movesUsed} / {ui.moves3Star}",
+        };
     }
 
     private void OnWon()
     {
-        var def = GameManager.inst?.currLevelDef;
-        Report?.Invoke($"won {def?.Name} in {poursThisLevel} pours, {Clock.FrameCount - levelStartFrame} frames");
+        var name = GameManager.inst?.currLvlObj?.Name;
+        Report?.Invoke($"won {name} in {poursThisLevel} pours, {Clock.FrameCount - levelStartFrame} frames");
         Show(WinText);
-        if (fixedLevel == null) StartTask(After(1.5f, NextLevel));
+        if (fixedLevel != null) return;
+        RecordWin();
+        StartTask(After(1.5f, LoadLevel));
     }
 
     private void OnLost()
     {
         Show(LoseText);
-        StartTask(After(1.5f, () => Build(GameManager.inst?.currLevelDef ?? DemoLevels.Level(levelNumber))));
+        StartTask(After(1.5f, fixedLevel != null ? () => GameManager.inst?.BuildLevel(fixedLevel) : LoadLevel));
     }
 
-    private void NextLevel()
+    /// <summary>
+    /// Stored the moment a level is won: the tutorial counts as played; a won frontier level
+    /// unlocks the next one (and marks the mode completed at its last level); the next level to
+    /// play is the mode's newest unlocked one.
+    /// </summary>
+    private void RecordWin()
     {
-        if (GameManager.inst?.currLevelDef?.Name != "Tutorial") levelNumber++;
-        Build(DemoLevels.Level(levelNumber));
+        var gm = GameManager.inst;
+        if (gm == null) return;
+        var prefs = World.Prefs;
+        if (gm.isTutorialLvl)
+        {
+            prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
+            return;
+        }
+        var mode = GameManager.currModeNum;
+        var unlockedKey = PrefKeys.LvlUnlocked(mode);
+        var unlocked = prefs.GetInt(unlockedKey, PrefKeys.LvlUnlockedDefault);
+        if (unlocked == GameManager.currLvlNum + 1)
+        {
+            var total = gm.modes[mode - 1].totalLvls;
+            if (total >= unlocked) prefs.SetInt(unlockedKey, unlocked + 1);
+            if (unlocked >= total && prefs.GetInt(PrefKeys.ModeCompleted(mode)) == 0) prefs.SetInt(PrefKeys.ModeCompleted(mode), 1);
+        }
+        prefs.SetInt(PrefKeys.CurrLvlNum, prefs.GetInt(unlockedKey, PrefKeys.LvlUnlockedDefault));
     }
+
+    /// <summary>The developer's skip: the level after this one, without unlocking anything.</summary>
+    private void SkipLevel()
+    {
+        if (GameManager.inst is not { } gm) return;
+        if (gm.isTutorialLvl) World.Prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
+        else World.Prefs.SetInt(PrefKeys.CurrLvlNum, GameManager.currLvlNum + 2);
+        LoadLevel();
+    }
+
+    private void LoadLevel() => MainManager.inst?.LoadLevel(false);
 
     private void Show(string text)
     {
