@@ -41,7 +41,7 @@ public sealed partial class LevelMaker
     public string LevelName => NameOf(lvlName);
 
     /// <summary>"Level " and at least three digits, as the presets are found.</summary>
-    public static string NameOf(int number) => "Level " + number.ToString("000", CultureInfo.InvariantCulture);
+    public static string NameOf(int number) => LevelPresets.LevelName(number);
 
     /// <summary>The tubes' contents, bottom to top.</summary>
     public List<int[]> Tubes => [.. myTubes.Select(t => t.ToArray())];
