@@ -66,7 +66,7 @@ public sealed partial class GameManager
     {
         LevelPresets.Register(World);
         LevelTemplates.Register(World);
-        World.Assets.RegisterLoader(TubeSkinRoot, TubeSkin.Load);
+        World.Assets.RegisterLoader(TubeSkinRoot, TubeSkins.Load);
     }
 
     protected override void Start()

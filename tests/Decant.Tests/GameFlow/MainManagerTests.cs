@@ -143,7 +143,13 @@ public class MainManagerTests
         game.Main.NewItemUsing(ShopCategory.Tube, 3);
         Assert.NotSame(level, GameManager.inst!.currLvlObj);
         Assert.Equal([3, 5], game.Prefs.GetIntArray(PrefKeys.PickedItemNum));
-        Assert.NotNull(GameManager.inst.currTube); // a skin the game does not have falls back to the first
+        Assert.Equal("Amber", GameManager.inst.currTube!.Name);
+        game.Host.RunFrames(2);
+        Assert.All(LevelManager.tubes!, t => Assert.NotNull(t.data));
+
+        game.Main.NewItemUsing(ShopCategory.Tube, 99); // a skin the game does not have shows the first
+        Assert.Equal("Clear", GameManager.inst.currTube!.Name);
+        Assert.Contains(game.Logs, l => l.StartsWith(GameManager.AssetLoadException, StringComparison.Ordinal));
     }
 
     [Theory]

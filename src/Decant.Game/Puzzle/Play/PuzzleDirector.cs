@@ -2,8 +2,10 @@ using System.Collections;
 using Decant.Engine.Core;
 using Decant.Engine.Tasks;
 using Decant.Engine.UI;
+using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
+using Decant.Game.Puzzle.Skins;
 using Decant.Game.UI;
 
 namespace Decant.Game.Puzzle.Play;
@@ -11,7 +13,7 @@ namespace Decant.Game.Puzzle.Play;
 /// <summary>
 /// Runs play until the completion screen and the level menus arrive: shows the win or loss line,
 /// after a win unlocks and loads the next level of the ladder, and
-/// maps the keys U (undo), T (extra tube), N (skip to the next level) and R (retry).
+/// maps the keys U (undo), T (extra tube), K (next tube skin), N (skip to the next level) and R (retry).
 /// </summary>
 public sealed class PuzzleDirector : Component
 {
@@ -62,6 +64,7 @@ public sealed class PuzzleDirector : Component
         var input = World.Input;
         if (input.GetKeyDown("U")) GameManager.inst?.Record_Redo(_ => { });
         if (input.GetKeyDown("T")) LevelManager.inst?.AddExtraTube();
+        if (input.GetKeyDown("K")) NextSkin();
         if (fixedLevel != null) return;
         if (input.GetKeyDown("R")) LoadLevel();
         if (input.GetKeyDown("N")) SkipLevel();
@@ -148,6 +151,10 @@ public sealed class PuzzleDirector : Component
         else World.Prefs.SetInt(PrefKeys.CurrLvlNum, GameManager.currLvlNum + 2);
         LoadLevel();
     }
+
+    /// <summary>The next tube skin, until the shop arrives; the level restarts in its look.</summary>
+    private static void NextSkin() =>
+        MainManager.inst?.NewItemUsing(ShopCategory.Tube, MainManager.pickedItemNum[0] % TubeSkins.All.Count + 1);
 
     private void LoadLevel() => MainManager.inst?.LoadLevel(false);
 

@@ -37,9 +37,6 @@ public sealed partial class TubeSkin
 
     public static TubeSkin Default { get; } = new("Clear");
 
-    /// <summary>The skin at "Tube_Template/Tube_" + number; the shop's skins join skin 1 here.</summary>
-    public static TubeSkin? Load(string path) => path.EndsWith("_1", StringComparison.Ordinal) ? Default : null;
-
     /// <summary>Pouring tilt in degrees by element 4 − (sender's portions); element 4 is the empty tube.</summary>
     public static float[] DefaultTiltAngles => [55f, 67f, 78f, 88f, 98f];
 
