@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Decant.Game.Levels;
-using Decant.Game.Puzzle;
 
 namespace Decant.Tools;
 
 /// <summary>
-/// <c>build-content [--seed N] [--out DIR]</c>: rebuilds the three ladders into range files, with
+/// <c>build-content [--seed N] [--out DIR]</c>: rebuilds the three ladders into range files, and
+/// the Classic variants and first-time levels into one file each, with
 /// a progress line on stderr and a summary per 50 levels on stdout. Exit 2 on bad arguments.
 /// </summary>
 public static class BuildContentCommand
@@ -15,7 +15,6 @@ public static class BuildContentCommand
     public const string Usage = "usage: decant-tools build-content [--seed N] [--out DIR]";
     public const int DefaultSeed = 2026;
     public const string DefaultFolder = "src/Decant.Game/Content/Levels";
-    private const int Block = 50;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -32,8 +31,8 @@ public static class BuildContentCommand
             else return Bad(error);
         }
 
-        var ratios = new List<(double Ratio, string Where)>();
-        var solveMs = new List<double>();
+        var grades = new List<LevelGrade>();
+        var solveMs = new List<(double Ms, string Where)>();
         var total = Stopwatch.StartNew();
         foreach (var (mode, count) in ContentBuilder.Ladders)
         {
@@ -47,41 +46,29 @@ public static class BuildContentCommand
             error.WriteLine($"{mode}: grading");
             ContentBuilder.WriteLadder(folder, mode, built);
 
-            var stats = new (int Greedy, bool Sorted, int Dead)[count];
-            Parallel.For(0, count, i =>
-            {
-                var l = built[i];
-                var tubes = l.Tubes.Select(t => new Tube(At(t, 0), At(t, 1), At(t, 2), At(t, 3)));
-                var greedy = new SortAlgo(tubes, l.Level.colorsToSort, new Random(l.Number));
-                greedy.Run();
-                stats[i] = (greedy.moves, greedy.sortedColors >= greedy.colorToSort, ExactSolver.CountDeadFirstPours(l.Tubes));
-            });
-
-            output.WriteLine($"{mode}");
-            output.WriteLine("  levels     colours  min pours  greedy  unsorted  dead first pours");
-            for (var first = 0; first < count; first += Block)
-            {
-                var part = Enumerable.Range(first, Math.Min(Block, count - first)).ToList();
-                var colours = part.Select(i => built[i].Level.colorsToSort).ToList();
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {first + 1,4}-{part[^1] + 1,-4}  {colours.Min(),2}-{colours.Max(),-2}    {part.Average(i => built[i].MinMoves),7:F1}  {part.Average(i => stats[i].Greedy),6:F1}  {part.Count(i => !stats[i].Sorted),8}  {part.Average(i => stats[i].Dead),6:F2}"));
-            }
-            // A greedy run that stalls or hits its cap estimates nothing, so only finished runs are compared.
-            for (var i = 0; i < count; i++)
-                if (stats[i].Sorted) ratios.Add(((double)stats[i].Greedy / built[i].MinMoves, $"{mode} {built[i].Number}"));
-            solveMs.AddRange(built.Select(l => l.SolveTicks * 1000.0 / Stopwatch.Frequency));
+            var graded = ContentGrade.GradeAll([.. built.Select(l =>
+                new LevelToGrade(mode.ToString(), l.Number, l.Level.colorsToSort, l.Tubes, l.MinMoves))]);
+            ContentGrade.WriteLadder(output, mode.ToString(), graded);
+            grades.AddRange(graded);
+            solveMs.AddRange(built.Select(l => (l.SolveTicks * 1000.0 / Stopwatch.Frequency, $"{mode} {l.Number}")));
         }
 
-        var worst = ratios.MaxBy(r => r.Ratio);
-        var sorted = solveMs.Order().ToList();
+        error.WriteLine("Classic variants and first-time levels");
+        var (variants, ftue) = ContentBuilder.BuildExtras(seed);
+        ContentBuilder.WriteExtras(folder, variants, ftue);
+        foreach (var (name, set) in new[] { ("Classic b", variants), (LevelPresets.FtueFolder, ftue) })
+        {
+            var graded = ContentGrade.GradeAll([.. set.Select(l => new LevelToGrade(name, l.Number, l.Level.colorsToSort, l.Tubes, l.MinMoves))]);
+            ContentGrade.WriteLadder(output, name, graded);
+            grades.AddRange(graded);
+        }
+
+        ContentGrade.WriteRatios(output, grades);
+        ContentGrade.WriteSolverTimes(output, "every deal tried, across cores", solveMs);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"greedy/minimum over {ratios.Count} finished greedy runs: mean {ratios.Average(r => r.Ratio):F2}, worst {worst.Ratio:F2} ({worst.Where})"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"exact solver per level: median {sorted[sorted.Count / 2]:F1} ms, max {sorted[^1]:F1} ms, total {solveMs.Sum() / 1000:F1} s (wall {total.Elapsed.TotalSeconds:F1} s)"));
+            $"solving {solveMs.Sum(t => t.Ms) / 1000:F1} s in all, building {total.Elapsed.TotalSeconds:F1} s wall"));
         return 0;
     }
-
-    private static int At(int[] tube, int i) => i < tube.Length ? tube[i] : 0;
 
     private static int Bad(TextWriter error)
     {

@@ -11,7 +11,10 @@ public static class Program
         (CheckCommand.Name, CheckCommand.Run, "check level files"),
         (GenerateCommand.Name, GenerateCommand.Run, "one generated level, inline or as a level file"),
         (BuildContentCommand.Name, BuildContentCommand.Run, "rebuild the Classic, Timed and Hard ladders"),
-        (PrefsCommand.Name, PrefsCommand.Run, "write one preference (used by the store's crash test)"),
+        (GradeCommand.Name, GradeCommand.Run, "grade level files as shipped: a table per ladder and the solver's times"),
+        (PrefsSetCommand.Name, PrefsSetCommand.Run, "write one preference and wait to be killed (the store's crash test)"),
+        (PrefsCommand.Name, PrefsCommand.Run, "list the stored preferences, or set one"),
+        (PrefsStressCommand.Name, PrefsStressCommand.Run, "write preferences until killed (the store's kill test)"),
     ];
 
     public static int Main(string[] args)
@@ -21,7 +24,7 @@ public static class Program
 
         if (args.Length > 0) Console.Error.WriteLine($"decant-tools: unknown command '{args[0]}'");
         Console.Error.WriteLine("usage: decant-tools <command> [arguments]");
-        foreach (var c in Commands) Console.Error.WriteLine($"  {c.Name,-10} {c.About}");
+        foreach (var c in Commands) Console.Error.WriteLine($"  {c.Name,-14} {c.About}");
         return args.Length == 0 ? 0 : 2;
     }
 }
