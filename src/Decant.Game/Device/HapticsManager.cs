@@ -25,6 +25,12 @@ public sealed class HapticsManager : Component
         inst = this;
     }
 
+    // A reloaded scene brings its own; a stale one left here would make the new one destroy itself.
+    protected override void OnDestroy()
+    {
+        if (inst == this) inst = null;
+    }
+
     public void ShortHaptic() => shortPulses++;
     public void MediumHaptic() => mediumPulses++;
 

@@ -101,7 +101,7 @@ public sealed class MainManager : Component
             prefs.SetInt(PrefKeys.EmptyTubes, PrefKeys.EmptyTubesFirstLaunch);
             prefs.SetInt(PrefKeys.UndoMoves, PrefKeys.UndoMovesFirstLaunch);
             prefs.SetInt(PrefKeys.HintCounts, PrefKeys.HintCountsFirstLaunch);
-            isNewUser = true;
+            Analytics.Analytics.isNewUser = true;
             if (uiMain != null) uiMain.Enabled = false;
             // The remote A/B values arrive through the remote configuration; until that service
             // is in place they are taken to answer after a short wait.
@@ -113,9 +113,6 @@ public sealed class MainManager : Component
 
     /// <summary>Seconds the offline remote configuration takes to give its A/B values.</summary>
     public const float AbAnswerSeconds = 0.2f;
-
-    /// <summary>This run is the player's first launch (reported to analytics).</summary>
-    public bool isNewUser;
 
     /// <summary>The remote A/B values have arrived: the interface may start.</summary>
     public void ABResult()
@@ -138,7 +135,7 @@ public sealed class MainManager : Component
         if (!gm.isMakingLevel) LevelManager.inst = null;
         if (isMainmenu)
         {
-            if (gm.isMakingLevel) StartGameplay(ui);
+            if (gm.isMakingLevel) StartGameplay(ui, reportStart: false);
             else gm.InstantiateNewLevel(ok =>
             {
                 if (ok) StartGameplay(ui);
@@ -163,6 +160,8 @@ public sealed class MainManager : Component
         if (GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic)
         {
             ui?.ShowMainMenu();
+            ui?.OfflineRewardCheck();
+            ui?.SpinWheelCheck();
             gm.InstantiateNewLevel(_ => { });
             return;
         }
@@ -178,12 +177,16 @@ public sealed class MainManager : Component
         });
     }
 
-    private static void StartGameplay(UIManager? ui)
+    private static void StartGameplay(UIManager? ui, bool reportStart = true)
     {
         if (ui == null) return;
         ui.SetGameplayPanel();
         ui.GamePlayPanelOnOff(true, 1, 0.1f);
         ui.isGameplaying = true;
+        if (!reportStart) return;
+        var level = GameManager.currLvlNum + 1;
+        Analytics.Analytics.GA_ProgStart(GameManager.currModeName, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Analytics.FireManager.LevelStart(level, GameManager.currModeName);
     }
 
     /// <summary>Plays a sound of the table by its exact name, unless sound is off.</summary>

@@ -130,6 +130,10 @@ public sealed class UIManager : Component
 
     public void UpdateCurrency() { }
 
+    public void OfflineRewardCheck() { }
+
+    public void SpinWheelCheck() { }
+
     public void SetBgTheme() { }
 
     protected override void OnDestroy()

@@ -48,13 +48,13 @@ public class MainManagerTests
         Assert.Equal((1, 1, 5, 3), (prefs.GetInt(PrefKeys.NewUser), prefs.GetInt(PrefKeys.EmptyTubes), prefs.GetInt(PrefKeys.UndoMoves), prefs.GetInt(PrefKeys.HintCounts)));
         Assert.Equal([1, 2], prefs.GetIntArray(PrefKeys.PickedItemNum));
         Assert.Equal([1, 2], MainManager.pickedItemNum);
-        Assert.True(first.Main.isNewUser);
+        Assert.True(Game.Analytics.Analytics.isNewUser);
         Assert.False(prefs.HasKey(PrefKeys.Lvl1Played));
         Assert.False(prefs.HasKey(PrefKeys.BuildVersion));
 
         prefs.SetInt(PrefKeys.UndoMoves, 2); // spent some
         var second = new Session(prefs: prefs);
-        Assert.False(second.Main.isNewUser);
+        Assert.False(Game.Analytics.Analytics.isNewUser);
         Assert.Equal((1, 59, 2), (prefs.GetInt(PrefKeys.Lvl1Played), prefs.GetInt(PrefKeys.BuildVersion), prefs.GetInt(PrefKeys.UndoMoves)));
     }
 
@@ -98,6 +98,20 @@ public class MainManagerTests
 
         var returning = new Session(Returning);
         Assert.True(returning.Ui.Enabled);
+    }
+
+    [Fact]
+    public void A_second_after_a_scene_load_the_interface_takes_presses_again()
+    {
+        var game = new Session(Returning);
+        game.World.Scenes.LoadNow(GameApp.GameSceneIndex);
+        var ui = UIManager.inst!;
+        ui.lastBtnPressed = "VideoReward";
+        Assert.True(MainManager.inst!.IsInvoking(nameof(MainManager.SceneLoadDelay)));
+        game.Host.RunSeconds(0.9);
+        Assert.Equal("VideoReward", ui.lastBtnPressed);
+        game.Host.RunSeconds(0.2);
+        Assert.Equal("", ui.lastBtnPressed);
     }
 
     [Theory]
@@ -168,6 +182,7 @@ public class MainManagerTests
         game.Host.RunFrames(2);
         Assert.Equal(won - 1, GameManager.currLvlNum);
         Assert.True(game.Ui.isGameplaying);
+        Assert.Equal((GameManager.currModeName, $"{won}"), Game.Analytics.Analytics.lastProgStart);
 
         game.Prefs.SetInt(PrefKeys.CurrLvlNum, won + 1);
         game.Main.LoadLevel(false);
