@@ -1,11 +1,5 @@
-using Decant.Engine.Audio;
 using Decant.Engine.Core;
-using Decant.Engine.Graphics;
-using Decant.Engine.Rendering;
-using Decant.Game.Device;
-using Decant.Game.GameFlow;
-using Decant.Game.Puzzle;
-using Decant.Game.UI;
+using Decant.Game.Puzzle.Play;
 
 namespace Decant.Game.Workspace;
 
@@ -14,21 +8,11 @@ public static class WorkspaceScene
 {
     public static WorkspaceDirector Build(World world, GameLaunch launch)
     {
-        world.Camera.Background = Color.Hex("#16204A");
-        var managers = world.Create("Managers");
-        managers.AddComponent<AudioSource>();
-        managers.AddComponent<MainManager>();
-        managers.AddComponent<HapticsManager>();
-        managers.AddComponent<UIManager>();
+        var (managers, _, _, game) = SceneSetup.CreateManagers(world);
         // Tubes built while making levels paint themselves a moment late, and no preset level is played.
-        managers.AddComponent<GameManager>().isMakingLevel = true;
-
-        var backdrop = world.Create("Backdrop");
-        var bg = backdrop.AddComponent<SpriteRenderer>();
-        bg.Sprite = new Sprite("WorkspaceBackdrop", ShapeSpec.RoundedRect(90, 160, 0,
-            Fill.Linear(Color.Hex("#2E3F84"), Color.Hex("#121838"))), 10);
-        bg.SortingLayer = SortingLayers.Background;
-        backdrop.AddComponent<WorkspaceBackdrop>();
+        game.isMakingLevel = true;
+        managers.SetActive(true);
+        SceneSetup.CreateBackdrop(world, "WorkspaceBackdrop", Color.Hex("#2E3F84"), Color.Hex("#121838"));
 
         var workspace = world.Create("Workspace");
         var director = workspace.AddComponent<WorkspaceDirector>();

@@ -1,13 +1,9 @@
 using System.Numerics;
-using Decant.Engine.Audio;
 using Decant.Engine.Core;
 using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
 using Decant.Engine.UI;
-using Decant.Game.Device;
 using Decant.Game.GameFlow;
-using Decant.Game.Levels;
-using Decant.Game.Puzzle.Skins;
 using Decant.Game.UI;
 
 namespace Decant.Game.Puzzle.Play;
@@ -24,28 +20,9 @@ public static class PuzzleScene
         var fixedLevel = launch?.FixedLevel;
         var startLevel = launch?.StartLevel;
         if (startLevel != null) world.Prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
-        world.Camera.Background = Color.Hex("#16204A");
-        // Built hidden so every reference is in place before the managers wake up.
-        var managers = world.Create("Managers");
-        managers.SetActive(false);
-        var effects = managers.AddComponent<AudioSource>();
-        var music = managers.AddComponent<AudioSource>();
-        var main = managers.AddComponent<MainManager>();
-        main.soundSource = effects;
-        main.musicSource = music;
-        managers.AddComponent<HapticsManager>();
-        var ui = managers.AddComponent<UIManager>();
-        main.uiMain = ui;
-        managers.AddComponent<GameManager>().playFromPresets = fixedLevel == null && startLevel == null;
-
-        var backdrop = world.Create("Backdrop");
-        var bg = backdrop.AddComponent<SpriteRenderer>();
-        bg.Sprite = new Sprite("Backdrop", ShapeSpec.RoundedRect(90, 160, 0,
-            Fill.Linear(Color.Hex("#33448A"), Color.Hex("#141A3C"))), 10);
-        bg.SortingLayer = SortingLayers.Background;
-        backdrop.AddComponent<BackdropFit>();
-
-        ui.tubeConfetti = TubeConfetti.Create(world, managers.Transform);
+        var (managers, _, ui, game) = SceneSetup.CreateManagers(world);
+        game.playFromPresets = fixedLevel == null && startLevel == null;
+        SceneSetup.CreateBackdrop(world, "Backdrop", Color.Hex("#33448A"), Color.Hex("#141A3C"));
 
         var director = managers.AddComponent<PuzzleDirector>();
         director.fixedLevel = fixedLevel;
@@ -143,18 +120,5 @@ public static class PuzzleScene
         var label = rt.GameObject.AddComponent<Label>();
         label.FontSize = size;
         return label;
-    }
-
-    /// <summary>Keeps the backdrop covering the camera's view as layouts change its size.</summary>
-    private sealed class BackdropFit : Component
-    {
-        protected override void LateUpdate()
-        {
-            var cam = World.Camera;
-            var r = GetComponent<SpriteRenderer>()!;
-            var h = cam.OrthographicSize * 2;
-            r.Size = new Vector2(h * cam.Aspect + 0.1f, h + 0.1f);
-            Transform.Position = new Vector3(cam.Position, 0);
-        }
     }
 }
