@@ -60,16 +60,13 @@ public sealed partial class LevelMaker
         {
             sender.filledColors -= 1;
             sender.colorNames = [.. sendTube.Select(c => (ColorNames)c)];
-            Restart(sender);
+            sender.ShowFillLevel();
         }
         var receiver = tcs[r];
         if (receiver.IsDestroyed) return;
         receiver.filledColors += 1;
         receiver.colorNames = [.. receTube.Select(c => (ColorNames)c)];
-        Restart(receiver);
         receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colName));
+        receiver.ShowFillLevel();
     }
-
-    private static void Restart(TubeController t) =>
-        t.data?.anim.SetTrigger("Start_" + t.filledColors.ToString(CultureInfo.InvariantCulture));
 }

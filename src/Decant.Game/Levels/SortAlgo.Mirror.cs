@@ -1,4 +1,3 @@
-using System.Globalization;
 using Decant.Game.Puzzle;
 
 namespace Decant.Game.Levels;
@@ -11,7 +10,7 @@ public sealed partial class SortAlgo
         if (index < 0 || index >= tcs.Length) return;
         tc = tcs[index];
         tc.filledColors -= 1;
-        Restart(tc);
+        tc.ShowFillLevel();
     }
 
     private void MirrorAdd(int index)
@@ -20,9 +19,6 @@ public sealed partial class SortAlgo
         tc = tcs[index];
         tc.filledColors += 1;
         tc.SetColorOnIndex(tc.filledColors - 1, Colors.GetColor((ColorNames)currColorVal));
-        Restart(tc);
+        tc.ShowFillLevel();
     }
-
-    private static void Restart(TubeController t) =>
-        t.data?.anim.SetTrigger("Start_" + t.filledColors.ToString(CultureInfo.InvariantCulture));
 }

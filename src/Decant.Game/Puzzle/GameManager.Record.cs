@@ -1,4 +1,3 @@
-using System.Globalization;
 using Decant.Game.GameFlow;
 using Decant.Game.UI;
 
@@ -43,8 +42,7 @@ public sealed partial class GameManager
         foreach (var t in (ReadOnlySpan<TubeController>)[r.senderTube, r.receiverTube])
         {
             t.SetTubeOnMatch();
-            t.data?.anim.SetTrigger("Start_" + t.filledColors.ToString(CultureInfo.InvariantCulture));
-            t.SetTubeFoamColor();
+            t.ShowFillLevel();
         }
         if (currMode != CurrMode.Timed)
         {

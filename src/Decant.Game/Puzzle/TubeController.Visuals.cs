@@ -54,6 +54,13 @@ public sealed partial class TubeController
         ui.blinkingTubes.Clear();
     }
 
+    /// <summary>Shows the liquid at the current portion count, with the foam of the new top colour.</summary>
+    public void ShowFillLevel()
+    {
+        data?.anim.SetTrigger("Start_" + filledColors.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetTubeFoamColor();
+    }
+
     public void SetTubeFoamColor()
     {
         if (filledColors <= 0 || GameManager.inst == null || data == null) return;

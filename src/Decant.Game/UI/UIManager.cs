@@ -38,6 +38,8 @@ public sealed class UIManager : Component
     /// <summary>The last button pressed, the guard against a double press; cleared after a scene load.</summary>
     public string lastBtnPressed = "";
     public GameObject? mainPanel;
+    /// <summary>The main menu's play button.</summary>
+    public Button? playBtn;
     public GameObject? levelPanel;
     public GameObject? gameplayPanel;
     /// <summary>The full-screen cover of level changes.</summary>

@@ -79,13 +79,6 @@ public sealed class WorkspaceDirector : Component
         Refresh();
     }
 
-    protected override void LateUpdate()
-    {
-        // The scramble and the solver repaint slots directly; the foam follows each tube's new top.
-        foreach (var t in maker.tcs)
-            if (!t.IsDestroyed) t.SetTubeFoamColor();
-    }
-
     /// <summary>New colours and the unscrambled level: one full tube per colour and two empty ones.</summary>
     public void Generate()
     {
@@ -255,7 +248,7 @@ public sealed class WorkspaceDirector : Component
             t.colorNames = [.. contents.Select(c => (ColorNames)c)];
             t.filledColors = contents.Count;
             for (var k = 0; k < contents.Count; k++) t.SetColorOnIndex(k, Colors.GetColor((ColorNames)contents[k]));
-            t.data?.anim.SetTrigger("Start_" + Num(t.filledColors));
+            t.ShowFillLevel();
         }
     }
 

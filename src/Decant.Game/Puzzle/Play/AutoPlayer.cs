@@ -21,8 +21,7 @@ public sealed class AutoPlayer : Component
     {
         var ui = UIManager.inst;
         if (wait > 0) { wait--; return; }
-        if (ui?.mainPanel is { ActiveInHierarchy: true } menu
-            && menu.Transform.Find("PlayBtn")?.GameObject.GetComponent<RectTransform>() is { } play)
+        if (ui?.playBtn is { IsActiveAndEnabled: true } button && button.GetComponent<RectTransform>() is { } play)
         {
             World.Input.QueueTap(play.ScreenRect.Center);
             wait = thinkFrames;

@@ -84,6 +84,7 @@ public static class PuzzleScene
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(ui.UI_Main_PlayBtn);
+        ui.playBtn = button;
         var label = Text(world, rt.Transform, "Label", 90, Vector2.Zero);
         label.Text = "开始";
         label.Bold = true;
