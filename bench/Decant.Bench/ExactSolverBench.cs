@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Decant.Game.Driving;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Decant.Engine.Core;
-using Decant.Game;
+using Decant.Game.App;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Decant.Game.Driving;
 using Decant.Game.Puzzle;
 
 namespace Decant.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
-using Decant.Game;
+using Decant.Game.App;
 
 namespace Decant.Desktop;
 

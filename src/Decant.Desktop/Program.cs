@@ -2,7 +2,7 @@ using Decant.Engine.App;
 using Decant.Engine.Core;
 using Decant.Engine.Prefs;
 using Decant.Engine.Time;
-using Decant.Game;
+using Decant.Game.App;
 
 namespace Decant.Desktop;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Decant.Desktop.Audio;
 using Decant.Desktop.Rendering;
 using Decant.Engine.Core;
-using Decant.Game;
+using Decant.Game.App;
 using Raylib_cs;
 
 namespace Decant.Desktop;

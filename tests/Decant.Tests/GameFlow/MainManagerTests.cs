@@ -1,7 +1,7 @@
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
 using Decant.Engine.Prefs;
-using Decant.Game;
+using Decant.Game.App;
 using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Puzzle;

@@ -1,3 +1,4 @@
+using Decant.Game.Driving;
 using Decant.Game.Puzzle;
 
 namespace Decant.Tests.Puzzle;

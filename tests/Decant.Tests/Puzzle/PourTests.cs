@@ -80,7 +80,7 @@ public class PourTests
         }
     }
 
-    private static bool PuzzleProbeRunning() => Game.Puzzle.Play.PuzzleProbe.AnyPourRunning();
+    private static bool PuzzleProbeRunning() => Game.Driving.PuzzleProbe.AnyPourRunning();
 
     [Theory]
     [InlineData(0)] // the key rides on the sender

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
-using Decant.Game;
+using Decant.Game.App;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
-using Decant.Game.Puzzle.Play;
+using Decant.Game.Driving;
 using Decant.Game.UI;
 
 namespace Decant.Tests.Puzzle;

@@ -1,10 +1,11 @@
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
 using Decant.Engine.UI;
-using Decant.Game;
+using Decant.Game.App;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
-using Decant.Game.Puzzle.Play;
+using Decant.Game.Driving;
+using Decant.Game.UI;
 using Decant.Game.Workspace;
 using Decant.Tests.Prefs;
 

@@ -3,7 +3,9 @@ using Decant.Engine.Core;
 using Decant.Game.Puzzle;
 using Decant.Game.Puzzle.Skins;
 
-namespace Decant.Game.Content;
+using Decant.Game.Content;
+
+namespace Decant.Game.Puzzle;
 
 /// <summary>The level-independent puzzle settings: tilt angles, foam colours and tube layouts.</summary>
 public static class PuzzleSettings

@@ -1,7 +1,8 @@
 using Decant.Engine.Core;
-using Decant.Game.Puzzle.Play;
 
-namespace Decant.Game.Workspace;
+using Decant.Game.Workspace;
+
+namespace Decant.Game.App;
 
 /// <summary>The level designers' workspace: the generator, the greedy solver and saving a level file.</summary>
 public static class WorkspaceScene

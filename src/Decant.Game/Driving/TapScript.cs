@@ -1,7 +1,9 @@
 using Decant.Engine.Core;
 using Decant.Game.UI;
 
-namespace Decant.Game.Puzzle.Play;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.Driving;
 
 /// <summary>
 /// Testers' taps: tube indices in layout order, each a pointer press at that tube. A tap waits

@@ -2,7 +2,9 @@ using Decant.Engine.Core;
 using Decant.Engine.UI;
 using Decant.Game.UI;
 
-namespace Decant.Game.Puzzle.Play;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.Driving;
 
 /// <summary>
 /// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,

@@ -7,7 +7,9 @@ using Decant.Engine.Rendering;
 using Decant.Engine.Tweens;
 using Decant.Engine.UI;
 
-namespace Decant.Game.Showcase;
+using Decant.Game.Showcase;
+
+namespace Decant.Game.App;
 
 /// <summary>A scene that puts every engine service on screen, until the puzzle lands.</summary>
 public static class ShowScene

@@ -6,9 +6,10 @@ using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle.Skins;
-using Decant.Game.UI;
 
-namespace Decant.Game.Puzzle.Play;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.UI;
 
 /// <summary>
 /// Runs play until the completion screen and the level menus arrive: shows the win or loss line,

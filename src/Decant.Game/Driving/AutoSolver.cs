@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Decant.Game.Puzzle;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.Driving;
 
 /// <summary>
 /// Finds a winning sequence of pours for the demo player: a best-first search over positions,

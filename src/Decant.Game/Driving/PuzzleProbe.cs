@@ -1,7 +1,9 @@
 using System.Numerics;
 using Decant.Engine.Core;
 
-namespace Decant.Game.Puzzle.Play;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.Driving;
 
 /// <summary>What the demo player and the testers' scripts read off the running level.</summary>
 public static class PuzzleProbe

@@ -1,6 +1,6 @@
 using Decant.Game.Levels;
 
-namespace Decant.Game;
+namespace Decant.Game.App;
 
 /// <summary>How the program starts the game: which scene, which level, and who is tapping.</summary>
 public sealed record GameLaunch

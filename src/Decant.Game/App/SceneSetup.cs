@@ -8,7 +8,9 @@ using Decant.Game.GameFlow;
 using Decant.Game.Puzzle.Skins;
 using Decant.Game.UI;
 
-namespace Decant.Game.Puzzle.Play;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.App;
 
 /// <summary>What every playing scene starts with: the managers and a backdrop that fills the camera.</summary>
 public static class SceneSetup

@@ -1,9 +1,10 @@
 using Decant.Engine.Core;
-using Decant.Game.Puzzle.Play;
+using Decant.Game.Driving;
+using Decant.Game.UI;
 using Decant.Game.Showcase;
 using Decant.Game.Workspace;
 
-namespace Decant.Game;
+namespace Decant.Game.App;
 
 /// <summary>Registers the game's scenes in a world and opens the first one.</summary>
 public static class GameApp

@@ -6,7 +6,7 @@ using Decant.Engine.UI;
 using Decant.Game.GameFlow;
 using Decant.Game.UI;
 
-namespace Decant.Game.Puzzle.Play;
+namespace Decant.Game.App;
 
 /// <summary>The game scene for now: the managers, a backdrop, a small heads-up bar and the level.</summary>
 public static class PuzzleScene

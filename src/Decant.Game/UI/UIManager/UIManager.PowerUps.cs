@@ -1,0 +1,31 @@
+using System.Numerics;
+using Decant.Engine.Core;
+using Decant.Game.GameFlow;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.UI;
+
+/// <summary>The level's key and the tube confetti.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>The level's key is collected: remembered for this level, counted for the key chest.</summary>
+    public void KeyPicked(GameObject key)
+    {
+        pickedKey = key;
+        key.SetActive(false);
+        var prefs = World.Prefs;
+        prefs.SetFlag(PrefKeys.KeyPicked(GameManager.currModeNum, GameManager.currLvlNum + 1), true);
+        prefs.SetInt(PrefKeys.PickedKeys, prefs.GetInt(PrefKeys.PickedKeys) + 1);
+        Log.Info("Key picked");
+    }
+
+    public void BlastTubeConfetti(Vector3 position)
+    {
+        if (tubeConfetti != null)
+        {
+            tubeConfetti.Transform.Position = position;
+            tubeConfetti.Emit(36);
+        }
+        MainManager.inst?.PlayOneShot("Confetti");
+    }
+}

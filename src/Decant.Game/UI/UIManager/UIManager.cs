@@ -1,0 +1,71 @@
+using Decant.Engine.Animation;
+using Decant.Engine.Core;
+using Decant.Engine.Particles;
+using Decant.Game.GameFlow;
+using Decant.Game.Levels;
+using Decant.Game.Puzzle;
+
+namespace Decant.Game.UI;
+
+/// <summary>
+/// The interface's manager, a facade: its fields and entry points keep the game's names and are
+/// split by subject over the partial files beside this one; each subject's own state and
+/// behaviour belong in its subsystem's components, which the entry points call.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    public static UIManager? inst;
+
+    static UIManager() => World.Created += _ =>
+    {
+        inst = null;
+        isAudioOn = true;
+    };
+
+    /// <summary>The local progress is ahead of the server's copy and should be uploaded.</summary>
+    public static bool progNeedsToUpdate
+    {
+        get => DataClass.progNeedsToUpdate;
+        set => DataClass.progNeedsToUpdate = value;
+    }
+
+    /// <summary>Sound effects are on.</summary>
+    public static bool isAudioOn = true;
+    /// <summary>The last button pressed, the guard against a double press; cleared after a scene load.</summary>
+    public string lastBtnPressed = "";
+
+    public bool isGameplaying;
+    public int movesUsed;
+    /// <summary>The level's move budget; int.MaxValue for levels whose budget never runs out.</summary>
+    public int totalMoves = int.MaxValue;
+    public bool pauseBtnInteractable = true;
+    public Animator? tutorialAnim;
+    /// <summary>Template of the prepared tutorial level.</summary>
+    public string tutorialPrefab = LevelTemplates.TutorialLevel;
+    public int moves3Star, moves2Star, moves1Star;
+    public int time3Star, time2Star, time1Star;
+    public float totalTime;
+    public List<Move> availableMoves = [];
+    public List<TubeController> blinkingTubes = [];
+    public GameObject? pickedKey;
+    public ParticleEmitter? tubeConfetti;
+
+    protected override void Awake()
+    {
+        inst = this;
+        isAudioOn = World.Prefs.GetInt(PrefKeys.Audio, PrefKeys.AudioDefault) == 1;
+    }
+
+    /// <summary>The start-up: the main menu over the built level, or before the tutorial has been won, the tutorial.</summary>
+    protected override void Start()
+    {
+        if (GameManager.inst is not { playFromPresets: true, isMakingLevel: false } gm) return;
+        if (World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed)) ShowMainMenu();
+        else gm.InstantiateNewLevel(_ => { });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (inst == this) inst = null;
+    }
+}
