@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Decant.Engine.Core;
 
 namespace Decant.Game.Levels;
 
@@ -16,8 +15,8 @@ public sealed class LevelJson
     public Levels levels = new();
     public Levels loadedLevels = new();
 
-    /// <summary>Where failures go; the world's log when unset.</summary>
-    public Action<string>? Log { get; set; }
+    /// <summary>Where failures go, given by whoever uses the tool.</summary>
+    public required Action<string> Log { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -116,9 +115,5 @@ public sealed class LevelJson
         return cut > 0 ? message[..cut] : message;
     }
 
-    private void Report(string message)
-    {
-        if (Log != null) Log(message);
-        else World.Current?.Log.Error(message);
-    }
+    private void Report(string message) => Log(message);
 }
