@@ -32,8 +32,8 @@ public static class EstimateCommand
         foreach (var level in set.levels)
         {
             var solver = new SortAlgo(level.tubeControls.Select(ToTube), level.colorsToSort, rnd) { Log = _ => { } };
-            var moves = solver.Run();
-            output.WriteLine($"{level.lvlName}: Estimated min moves=>{moves.ToString(CultureInfo.InvariantCulture)}");
+            solver.Run();
+            output.WriteLine($"{level.lvlName}: {GreedyEstimate.Of(solver).LogLine}");
         }
         return 0;
     }
