@@ -63,6 +63,12 @@ public sealed class LevelJson
     public static bool TryRead(string file, out Levels set, out string error)
     {
         string text;
+        if (Directory.Exists(file))
+        {
+            set = new Levels();
+            error = $"{file}: a folder, not a level file";
+            return false;
+        }
         try
         {
             text = File.ReadAllText(file);

@@ -28,22 +28,7 @@ public static class LevelValidation
     /// The first problem of one level, starting with ", tube #N: " for a tube's or ": " for the
     /// level's own (so it follows <see cref="Where"/>), or null.
     /// </summary>
-    public static string? ProblemOf(LevelManage level)
-    {
-        if (level.tubeControls.Length > TubeSpec.MaxTubes)
-            return $": tubeControls has {level.tubeControls.Length} tubes, the game lays out at most {TubeSpec.MaxTubes}";
-        for (var t = 0; t < level.tubeControls.Length; t++)
-        {
-            var tube = level.tubeControls[t];
-            if (tube == null) return $", tube #{t + 1} is null";
-            if (TubeProblem(tube) is { } problem) return $", tube #{t + 1}: {problem}";
-        }
-        var colours = level.tubeControls.SelectMany(t => t.colorNames).Distinct().Count();
-        if (colours == 0) return ": tubeControls holds no portion; a level needs at least one colour";
-        if (level.colorsToSort != colours)
-            return $": colorsToSort is {level.colorsToSort} but the tubes hold {colours} colour{(colours == 1 ? "" : "s")}";
-        return null;
-    }
+    public static string? ProblemOf(LevelManage level) => Problem(level, "tubeControls ");
 
     /// <summary>
     /// The first problem of an inline level (colour numbers bottom to top, one array a tube), which
@@ -56,7 +41,24 @@ public static class LevelValidation
             colorsToSort = tubes.SelectMany(t => t).Distinct().Count(),
             tubeControls = [.. tubes.Select(t => new TubeControl { filledColor = t.Length, colorNames = [.. t.Select(c => (ColorNames)c)] })],
         };
-        return ProblemOf(level) is { } problem ? problem.TrimStart(',', ':', ' ') : null;
+        return Problem(level, "the level ") is { } problem ? problem.TrimStart(',', ':', ' ') : null;
+    }
+
+    private static string? Problem(LevelManage level, string tubesAre)
+    {
+        if (level.tubeControls.Length > TubeSpec.MaxTubes)
+            return $": {tubesAre}has {level.tubeControls.Length} tubes, the game lays out at most {TubeSpec.MaxTubes}";
+        for (var t = 0; t < level.tubeControls.Length; t++)
+        {
+            var tube = level.tubeControls[t];
+            if (tube == null) return $", tube #{t + 1} is null";
+            if (TubeProblem(tube) is { } problem) return $", tube #{t + 1}: {problem}";
+        }
+        var colours = level.tubeControls.SelectMany(t => t.colorNames).Distinct().Count();
+        if (colours == 0) return $": {tubesAre}holds no portion; a level needs at least one colour";
+        if (level.colorsToSort != colours)
+            return $": colorsToSort is {level.colorsToSort} but the tubes hold {colours} colour{(colours == 1 ? "" : "s")}";
+        return null;
     }
 
     private static string? TubeProblem(TubeControl tube)
