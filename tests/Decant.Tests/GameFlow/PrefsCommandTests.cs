@@ -86,11 +86,10 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(line + "\n", Run("--data-dir", folder.Path).Out);
     }
 
+    // The tools' command-line faults are in ToolCommandLineTests; these are the prefs' own.
     [Theory]
-    [InlineData("no data dir", "--set k=1 --type int", "--data-dir DIR is required")]
     [InlineData("missing dir", "--data-dir {missing} --set k=1 --type int", "no such data folder")]
     [InlineData("no type", "--data-dir {dir} --set k=1", "--set and --type go together")]
-    [InlineData("no value", "--data-dir {dir} --set", "--set needs a value")]
     [InlineData("no equals", "--data-dir {dir} --set k --type int", "--set needs KEY=VALUE")]
     [InlineData("empty key", "--data-dir {dir} --set =1 --type int", "--set needs KEY=VALUE")]
     [InlineData("bad type", "--data-dir {dir} --set k=1 --type long", "--type must be int, float or text")]
@@ -99,8 +98,6 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("wrong kind", "--data-dir {dir} --set Currency_1=5 --type int", "Currency_1 is a float key; use --type float")]
     [InlineData("bad array", "--data-dir {dir} --set PickedItemNum=1,2 --type text", "PickedItemNum holds an int array")]
     [InlineData("bad date", "--data-dir {dir} --set SpinTime=soon --type text", "SpinTime holds a date")]
-    [InlineData("twice", "--data-dir {dir} --data-dir {dir}", "--data-dir given twice")]
-    [InlineData("unknown", "--data-dir {dir} --verbose", "unknown argument '--verbose'")]
     public void Bad_input_is_one_error_line_exit_2_and_nothing_written(string what, string args, string fault)
     {
         var split = args.Replace("{dir}", folder.Path, StringComparison.Ordinal)

@@ -85,7 +85,6 @@ public sealed class GradeCommandTests : IDisposable
     [Theory]
     [InlineData]
     [InlineData("grade")]
-    [InlineData("grade", "--fast", "a.json")]
     [InlineData("check", "a.json")]
     public void Without_files_prints_the_usage(params string[] args)
     {
