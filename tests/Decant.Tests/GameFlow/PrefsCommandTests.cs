@@ -73,6 +73,62 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.False(File.Exists(DbPath));
     }
 
+    [Fact]
+    public void Setting_on_a_store_that_cannot_be_written_says_it_was_not_saved_and_exits_1()
+    {
+        Store(prefs => prefs.SetInt(PrefKeys.CurrLvlNum, 3));
+        using (Unwritable(DbPath))
+        {
+            var (code, output, error) = Run("--data-dir", folder.Path, "--set", "CurrLvlNum=5", "--type", "int");
+
+            Assert.Equal((1, ""), (code, output));
+            Assert.Equal($"prefs: CurrLvlNum was not saved: {DbPath} did not keep the value (it still reads 3)", error.Split('\n')[0]);
+            Assert.Equal("CurrLvlNum\tint\t3\n", Run("--data-dir", folder.Path).Out);
+        }
+    }
+
+    [Fact]
+    public void Listing_a_damaged_store_says_so_exits_1_and_leaves_the_folder_as_it_was()
+    {
+        File.WriteAllText(DbPath, "not a database, and long enough to be no empty file");
+        var before = Tools.ToolCommandLineTests.Snapshot(folder.Path);
+
+        var (code, output, error) = Run("--data-dir", folder.Path);
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Equal($"prefs: {DbPath} is damaged or not a prefs database (it does not start with the SQLite header); nothing changed (the game moves a damaged store aside when it starts)\n", error);
+        Assert.Equal(before, Tools.ToolCommandLineTests.Snapshot(folder.Path));
+    }
+
+    /// <summary>
+    /// Makes a file unwritable until disposed: immutable as root (whom permissions do not stop),
+    /// read-only otherwise.
+    /// </summary>
+    private static IDisposable Unwritable(string path)
+    {
+        if (Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root")
+        {
+            Assert.Equal(0, Shell("chattr", "+i", path));
+            return new Undo(() => Shell("chattr", "-i", path));
+        }
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        return new Undo(() => File.SetAttributes(path, FileAttributes.Normal));
+    }
+
+    private static int Shell(string program, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     [Theory]
     [InlineData("CurrLvlNum=9", "int", "CurrLvlNum\tint\t9")]
     [InlineData("Currency_1=-2.25", "float", "Currency_1\tfloat\t-2.25")]
