@@ -90,6 +90,9 @@ public sealed class WorkspaceTests : IDisposable
         // and then never below the proven minimum.
         var m = System.Text.RegularExpressions.Regex.Match(estimate, @"^Estimated min moves=>(?:(?<n>\d+)|UNFINISHED \((?:stalled|capped) after (?<u>\d+) pours\))$");
         Assert.True(m.Success, estimate);
+        host.RunFrames(1);
+        var chip = world.FindAll<Label>().Single(l => l.GameObject.Transform.Parent?.GameObject.Name == "GreedyMoves" && l.GameObject.Name == "Value");
+        Assert.Equal(m.Groups["n"].Success ? m.Groups["n"].Value : "未完成 " + m.Groups["u"].Value, chip.Text);
         if (m.Groups["n"].Success)
         {
             Assert.StartsWith("贪心求解完成：", Director.Status, StringComparison.Ordinal);
