@@ -16,6 +16,9 @@ public static class LevelValidation
             var level = set.levels[l];
             if (level == null) return $"level #{l + 1} is null";
             if (ProblemOf(level) is { } problem) return $"{Where(l, level.lvlName)}{problem}";
+            // The game finds a preset by its name, so a second level of the same name could never be played.
+            var first = Array.FindIndex(set.levels, 0, l, other => other?.lvlName == level.lvlName);
+            if (first >= 0) return $"{Where(l, level.lvlName)}: lvlName is also level #{first + 1}'s";
         }
         return null;
     }
@@ -54,6 +57,8 @@ public static class LevelValidation
             if (tube == null) return $", tube #{t + 1} is null";
             if (TubeProblem(tube) is { } problem) return $", tube #{t + 1}: {problem}";
         }
+        var keys = level.tubeControls.Select((t, i) => (t.haveKey, i)).Where(k => k.haveKey).Select(k => $"#{k.i + 1}").ToList();
+        if (keys.Count > 1) return $": haveKey is set on tubes {string.Join(", ", keys)}; a level has at most one key";
         var colours = level.tubeControls.SelectMany(t => t.colorNames).Distinct().Count();
         if (colours == 0) return $": {tubesAre}holds no portion; a level needs at least one colour";
         if (level.colorsToSort != colours)
