@@ -10,7 +10,7 @@ namespace Decant.Desktop;
 /// and every edge it sees here is queued, so a quick click or a touchpad tap reaches the game as a
 /// press and a release in one frame, which the game reads as a tap.
 /// </summary>
-public sealed class WindowInput
+internal sealed class WindowInput
 {
     private Vector2 lastPointer = new(float.NaN);
     private bool held;
