@@ -17,8 +17,8 @@ public static class CommandLine
                                         --autoplay or --print-tubes)
           --frames N                    run N frames, then exit 0
           --screenshot FILE             with --frames: save the last frame as a PNG, then exit
-          --fps N                       the frame rate until a level is built, and the frame step of headless and counted
-                                        runs (default 60); once a level builds the game sets its own target
+          --fps N                       the window's target frame rate until a level is built (the game then sets its
+                                        own), and the fixed frame step of headless and counted runs (default 60)
           --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene

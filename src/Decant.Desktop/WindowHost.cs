@@ -65,8 +65,8 @@ internal static class WindowHost
             var last = limit != null && frame >= limit;
             if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing(); // polls the window's events once
-            FeedInput(world, viewport, input);
             stats?.End();
+            FeedInput(world, viewport, input);
             if (last) break;
             if (targetFps > 0) WaitForFrame(world, viewport, input, frameStart + 1.0 / targetFps);
         }
