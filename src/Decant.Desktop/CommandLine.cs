@@ -48,6 +48,12 @@ public static class CommandLine
         var o = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
+        // Asking for help is never a fault, whatever else is on the line.
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            o.Help = true;
+            return o;
+        }
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -60,7 +66,6 @@ public static class CommandLine
 
             try
             {
-                if (name == "-h") name = "--help";
                 if (!Known.Contains(name)) throw new FormatException($"unknown option {Shown(name)}");
                 if (!seen.Add(name)) throw new FormatException($"option {name} is given twice");
                 switch (name)
@@ -81,10 +86,6 @@ public static class CommandLine
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
                     case "--print-tubes": o.PrintTubes = true; break;
-                    case "--help":
-                        // Asking for help is never a fault, whatever else is on the line.
-                        o.Help = true;
-                        return o;
                     default: throw new FormatException($"unknown option {Shown(name)}");
                 }
             }
@@ -125,7 +126,7 @@ public static class CommandLine
     private static readonly HashSet<string> Known =
     [
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
-        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--help",
+        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes",
     ];
 
     private static string? Check(LaunchOptions o)

@@ -46,7 +46,7 @@ public class ProgramTests : IDisposable
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
-        var (code, stdout, stderr) = GameProcess.Run("--frames", "3", "--help");
+        var (code, stdout, stderr) = GameProcess.Run("--bogus", "--frames", "3", "--help");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         Assert.StartsWith("usage: decant", stdout);
