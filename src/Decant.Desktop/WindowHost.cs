@@ -24,7 +24,8 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var bench = options.BenchFrames != null;
         var targetFps = bench ? 0 : options.Fps;
-        Raylib.SetTargetFPS(targetFps);
+        // The host waits out each frame itself, polling input meanwhile (see WindowInput).
+        Raylib.SetTargetFPS(0);
 
         RaylibAudioBackend? audio = null;
         if (AudioProbe.DeviceLikely()) Raylib.InitAudioDevice();
@@ -41,18 +42,16 @@ internal static class WindowHost
 
         var stats = bench ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;
-        var lastMouse = new Vector2(float.NaN);
+        var input = new WindowInput();
+        var shotFailed = false;
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
+            var frameStart = Raylib.GetTime();
             if (!bench && world.Clock.TargetFrameRate != targetFps && world.Clock.TargetFrameRate > 0)
-            {
                 targetFps = world.Clock.TargetFrameRate; // the game lowers it in menus
-                Raylib.SetTargetFPS(targetFps);
-            }
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Camera.SetScreenSize((int)viewport.Width, (int)viewport.Height);
-            FeedInput(world, viewport, ref lastMouse);
 
             // Scripted and benchmark runs step by the target frame time so they repeat exactly.
             var delta = limit != null ? 1.0 / options.Fps : Math.Min(Raylib.GetFrameTime(), 0.1);
@@ -64,10 +63,12 @@ internal static class WindowHost
             renderer.Draw(world, viewport);
             frame++;
             var last = limit != null && frame >= limit;
-            if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
-            Raylib.EndDrawing();
+            if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing(); // polls the window's events once
             stats?.End();
+            FeedInput(world, viewport, input);
             if (last) break;
+            if (targetFps > 0) WaitForFrame(world, viewport, input, frameStart + 1.0 / targetFps);
         }
 
         if (stats != null) Console.WriteLine(stats.Report());
@@ -75,27 +76,27 @@ internal static class WindowHost
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 
-    private static void FeedInput(World world, Viewport viewport, ref Vector2 lastMouse)
+    /// <summary>Sleeps until the frame's time is up, polling the window's events about every millisecond.</summary>
+    private static void WaitForFrame(World world, Viewport viewport, WindowInput input, double until)
     {
-        var input = world.Input;
-        var mouse = viewport.ToGame(Raylib.GetMousePosition());
-        if (mouse != lastMouse)
+        while (Raylib.GetTime() < until)
         {
-            input.QueuePointerMove(mouse);
-            lastMouse = mouse;
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            FeedInput(world, viewport, input);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(mouse);
+    }
+
+    /// <summary>What the last poll saw; called once after every poll, since the next one forgets it.</summary>
+    private static void FeedInput(World world, Viewport viewport, WindowInput input)
+    {
+        input.Collect(world.Input, viewport.ToGame(Raylib.GetMousePosition()),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            var name = KeyName((KeyboardKey)key);
-            if (name == "Escape") input.QueueBack();
-            input.QueueKeyDown(name);
-            input.QueueKeyUp(name);
-        }
+            WindowInput.CollectKey(world.Input, KeyName((KeyboardKey)key));
     }
 
     internal static string KeyName(KeyboardKey key) => key switch
@@ -105,13 +106,26 @@ internal static class WindowHost
         _ => key.ToString(),
     };
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the frame as a PNG; on failure says so in one line and returns false.</summary>
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"decant: could not write screenshot {full} ({e.Message})");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
+        // The library's own warning would be a second line for the same fault.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var ok = Raylib.ExportImage(image, full);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.UnloadImage(image);
         if (!ok) Console.Error.WriteLine($"decant: could not write screenshot {full}");
+        return ok;
     }
 }
