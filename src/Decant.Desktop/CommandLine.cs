@@ -163,24 +163,8 @@ public static class CommandLine
     private static List<int[]> Tubes(string input)
     {
         if (!TubeSpec.TryParse(input, out var tubes, out var error)) throw new FormatException($"--tubes: {OneLine(error)}");
-        var level = new LevelManage
-        {
-            lvlName = InlineLevelName,
-            colorsToSort = tubes.SelectMany(t => t).Distinct().Count(),
-            tubeControls = [.. tubes.Select(t => new TubeControl { filledColor = t.Length, colorNames = [.. t.Select(c => (ColorNames)c)] })],
-        };
-        if (LevelValidation.FirstProblem(new Levels { levels = [level] }) is { } problem)
-            throw new FormatException($"--tubes: {OneLine(WithoutLevelName(problem))}");
+        if (LevelValidation.ProblemOf(tubes) is { } problem) throw new FormatException($"--tubes: {OneLine(problem)}");
         return tubes;
-    }
-
-    // The checker names the level it reports on; here there is only the one the option gives.
-    private static string WithoutLevelName(string problem)
-    {
-        var prefix = $"level #1 \"{InlineLevelName}\"";
-        if (!problem.StartsWith(prefix, StringComparison.Ordinal)) return problem;
-        var rest = problem[prefix.Length..].TrimStart(',', ':', ' ');
-        return rest.Length == 0 ? problem : rest;
     }
 
     private static string OneLine(string message)

@@ -26,6 +26,7 @@ public class ProgramTests : IDisposable
         "--fps", "0123456789012345678901234567890123456789012345678901234567890123456789")]
     [InlineData("decant: unknown option 'a\\x0ab'", "a\nb")]
     [InlineData("decant: --tubes: tube 2: unknown colour '19'", "--headless", "--print-tubes", "--tubes", "1,2;19")]
+    [InlineData("decant: --tubes: the level holds no portion; a level needs at least one colour", "--headless", "--print-tubes", "--tubes", ";;;;")]
     [InlineData("decant: --taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--headless", "--print-tubes", "--tubes", "1;2", "--taps", "0 3")]
     public void A_bad_command_line_is_one_line_exit_2_and_leaves_the_data_folder_alone(string expected, params string[] args)
     {
