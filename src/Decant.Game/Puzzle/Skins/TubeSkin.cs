@@ -18,6 +18,8 @@ public sealed partial class TubeSkin
     public const float GlassWidth = 0.66f;
     public const float GlassHeight = 2.2f;
     public const string TubeTag = "Tube";
+    /// <summary>View-local box round everything a tube draws while it pours: glass, rim and outline.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) DrawnExtent = (new(-0.4f, -GlassHeight - 0.04f), new(0.4f, 0.06f));
     private const float Ppu = 200f;
     private const string ShinePath = "Shine";
 
