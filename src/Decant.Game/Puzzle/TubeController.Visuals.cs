@@ -37,7 +37,7 @@ public sealed partial class TubeController
         sg = col?.GameObject.GetComponentInChildren<SortingGroup>();
         data.anim.SetTrigger("Start_" + filledColors.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var i = 0; i < colorNames.Length && i < filledColors && i < Capacity; i++)
-            Paint(i, Colors.GetColor(colorNames[i]));
+            Paint(i, Colors.GetColor(colorNames[i], World.Log));
         SetTubeFoamColor();
         anim = GetComponent<Animator>();
     }
