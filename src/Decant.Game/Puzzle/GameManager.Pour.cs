@@ -212,6 +212,7 @@ public sealed partial class GameManager
     {
         if (stalledViews.Contains(tube)) return true;
         if (frames < ClipEventFrameCap) return false;
+        stalledViews.RemoveWhere(t => t.IsDestroyed); // a level unloaded mid-pour leaves its tubes here
         stalledViews.Add(tube);
         Log.Info("Pour clip never raised=>" + eventName);
         return true;

@@ -119,7 +119,7 @@ public sealed partial class TubeController
     /// <paramref name="tilt"/> degrees would reach out of the camera's view there (then the other
     /// one), or another running pour holds it. False while every usable spot is held: the sender
     /// waits its turn rather than draw through the other. When neither spot keeps the sender in
-    /// view, the freer one is moved inward as far as it must.
+    /// view, the free one needing the smaller move is moved inward as far as it must.
     /// </summary>
     public bool TryTakePourSpot(TubeController sender, float tilt, out Transform? spot, out Vector3 mouth)
     {
@@ -129,27 +129,29 @@ public sealed partial class TubeController
         var near = GetNearFillPoint(sender.Transform)!;
         Span<int> order = [Array.IndexOf(data.fillPoints, near), -1];
         order[1] = data.fillPoints.Length > 1 ? 1 - order[0] : -1;
-        var anyInView = false;
-        var best = -1;
-        var bestShift = 0f;
+        int inView = -1, moved = -1;
+        var viewSpotExists = false;
+        var shift = 0f;
         foreach (var i in order)
         {
             if (i < 0 || i >= pourSpots.Length) continue;
             var p = data.fillPoints[i];
-            var shift = PourInView(World.Camera, p.Position, p.LocalPosition.X > 0, tilt);
+            var need = PourInView(World.Camera, p.Position, p.LocalPosition.X > 0, tilt);
             var free = pourSpots[i] == null || pourSpots[i] == sender || pourSpots[i]!.IsDestroyed;
-            if (shift == 0f)
+            if (need == 0f)
             {
-                if (!anyInView && free) best = i;
-                anyInView = true;
+                viewSpotExists = true;
+                if (free && inView < 0) inView = i;
             }
-            else if (!anyInView && free && (best < 0 || MathF.Abs(shift) < MathF.Abs(bestShift))) (best, bestShift) = (i, shift);
+            else if (free && (moved < 0 || MathF.Abs(need) < MathF.Abs(shift))) (moved, shift) = (i, need);
         }
-        if (anyInView && best >= 0) bestShift = 0f;
+        // A spot in view, even one held now, beats moving the pour off its receiver's mouth.
+        var best = inView >= 0 ? inView : viewSpotExists ? -1 : moved;
         if (best < 0) return false;
+        if (best == inView) shift = 0f;
         pourSpots[best] = sender;
         spot = data.fillPoints[best];
-        mouth = spot.Position + new Vector3(bestShift, 0, 0);
+        mouth = spot.Position + new Vector3(shift, 0, 0);
         return true;
     }
 
