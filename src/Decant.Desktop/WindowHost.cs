@@ -12,14 +12,17 @@ internal static class WindowHost
 {
     public static int Run(World world, LaunchOptions options, GameLaunch launch)
     {
+        var startup = options.BenchFrames != null ? new StartupStats() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // Hidden until its first frame is made (see Prewarm).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "Decant");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("decant: could not open a window (is a display available? try --headless)");
             return 1;
         }
+        startup?.WindowReady();
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var bench = options.BenchFrames != null;
@@ -39,12 +42,14 @@ internal static class WindowHost
         using var renderer = new Renderer();
         world.App.UrlOpener = UrlOpener.Open;
         GameApp.Install(world, launch);
+        var limit = options.BenchFrames ?? options.Frames;
+        long frame = Prewarm(world, renderer, options, limit, startup);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var shownOnce = false;
 
         var stats = bench ? new FrameStats() : null;
-        var limit = options.BenchFrames ?? options.Frames;
         var input = new WindowInput();
         var shotFailed = false;
-        long frame = 0;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var frameStart = Raylib.GetTime();
@@ -55,28 +60,76 @@ internal static class WindowHost
 
             // Scripted and benchmark runs step by the target frame time so they repeat exactly.
             var delta = limit != null ? 1.0 / options.Fps : Math.Min(Raylib.GetFrameTime(), 0.1);
-            if (frame == 0 && delta <= 0) delta = 1.0 / options.Fps;
+            if (delta <= 0) delta = 1.0 / options.Fps;
             stats?.Begin();
-            world.Step(delta);
+            startup?.FrameBegin();
+            // The first pass shows the frame Prewarm made; from then on each pass steps one.
+            if (shownOnce)
+            {
+                world.Step(delta);
+                frame++;
+            }
+            shownOnce = true;
+            startup?.Stepped();
             audio?.Tick();
             Raylib.BeginDrawing();
             renderer.Draw(world, viewport);
-            frame++;
             var last = limit != null && frame >= limit;
             if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing(); // polls the window's events once
             stats?.End();
+            startup?.FrameEnd(1000.0 / options.Fps, FirstScreenReady(world));
             FeedInput(world, viewport, input);
             if (last) break;
             if (targetFps > 0) WaitForFrame(world, viewport, input, frameStart + 1.0 / targetFps);
         }
 
         if (stats != null) Console.WriteLine(stats.Report());
+        if (startup != null) Console.WriteLine(startup.Report());
         audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
         return shotFailed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Steps the frames before the first screen (the scene's start-up and its level, which comes a
+    /// moment later) out of sight, then draws that screen once unseen: every shape of the scene,
+    /// hidden ones too (the pour's stream, the cork), is rasterised, its glyphs are added and the
+    /// code of a frame is compiled, which together cost many frames' time. The loop then shows
+    /// this same frame without stepping it again, so runs step exactly as before. Returns the
+    /// frames stepped.
+    /// </summary>
+    private static long Prewarm(World world, Renderer renderer, LaunchOptions options, int? limit, StartupStats? startup)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Camera.SetScreenSize((int)viewport.Width, (int)viewport.Height);
+        var cap = Math.Min(limit ?? int.MaxValue, Math.Max(1, options.Fps * FirstScreenSeconds));
+        long frame = 0;
+        do
+        {
+            world.Step(1.0 / options.Fps);
+            frame++;
+        } while (frame < cap && !FirstScreenReady(world));
+        renderer.Warm(world);
+        Raylib.BeginDrawing();
+        renderer.Draw(world, viewport);
+        Raylib.EndDrawing();
+        startup?.Warmed(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, frame);
+        return frame;
+    }
+
+    /// <summary>At most this long of start-up is stepped unseen (a scene without tubes never says it is ready).</summary>
+    private const int FirstScreenSeconds = 1;
+
+    /// <summary>The first screen is up once a level's tubes have their views.</summary>
+    private static bool FirstScreenReady(World world)
+    {
+        foreach (var t in world.FindAll<Decant.Game.Puzzle.TubeController>())
+            if (t.data != null) return true;
+        return false;
     }
 
     /// <summary>Sleeps until the frame's time is up, polling the window's events about every millisecond.</summary>

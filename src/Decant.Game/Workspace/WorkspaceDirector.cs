@@ -250,7 +250,7 @@ public sealed class WorkspaceDirector : Component
             var contents = maker.myTubes[i];
             t.colorNames = [.. contents.Select(c => (ColorNames)c)];
             t.filledColors = contents.Count;
-            for (var k = 0; k < contents.Count; k++) t.SetColorOnIndex(k, Colors.GetColor((ColorNames)contents[k]));
+            for (var k = 0; k < contents.Count; k++) t.SetColorOnIndex(k, Colors.GetColor((ColorNames)contents[k], t.World.Log));
             t.ShowFillLevel();
         }
     }

@@ -139,7 +139,7 @@ public sealed class SortAlgoTests
             var logical = solver.tubes[i].tube;
             Assert.Equal(logical.Count, controllers[i].filledColors);
             for (var s = 0; s < logical.Count; s++)
-                Assert.Equal(Colors.GetColor((ColorNames)logical[s]), controllers[i].SlotColor(s));
+                Assert.Equal(Colors.GetColor((ColorNames)logical[s], null), controllers[i].SlotColor(s));
         }
     }
 
