@@ -22,10 +22,11 @@ public class AudioSourceTests
     private static (World World, HeadlessHost Host, RecordingBackend Audio, List<string> Played) Create()
     {
         var audio = new RecordingBackend();
-        var world = new World(new WorldOptions { RethrowExceptions = true, Audio = audio });
+        var host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Audio = audio });
+        var world = host.World;
         var played = new List<string>();
         SoundEvents.Of(world).SoundPlayed += played.Add;
-        return (world, new HeadlessHost(world), audio, played);
+        return (world, host, audio, played);
     }
 
     [Fact]
