@@ -5,6 +5,7 @@ using Decant.Tests.Tweens;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimationAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Decant.Tests.Tweens;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimationCurveTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Decant.Engine.Animation;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimatorStateMachineTests
 {
     private static AnimatorController TubeController()

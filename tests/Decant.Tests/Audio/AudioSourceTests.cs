@@ -4,6 +4,7 @@ using Decant.Engine.Hosting;
 
 namespace Decant.Tests.Audio;
 
+[Collection(WorldCollection.Name)]
 public class AudioSourceTests
 {
     private sealed class RecordingBackend : IAudioBackend

@@ -2,6 +2,7 @@ using Decant.Engine.Core;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class LifecycleTests
 {
     private sealed class Probe : Component

@@ -4,6 +4,7 @@ using Decant.Engine.Tasks;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class TaskTests
 {
     private sealed class Owner : Component;

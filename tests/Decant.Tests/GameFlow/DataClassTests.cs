@@ -5,6 +5,7 @@ using Decant.Game.GameFlow;
 namespace Decant.Tests.GameFlow;
 
 /// <summary>The cloud snapshot, its JSON, and merging a server copy into the store.</summary>
+[Collection(WorldCollection.Name)]
 public sealed class DataClassTests
 {
     private readonly World world;

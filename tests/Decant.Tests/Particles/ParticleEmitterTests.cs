@@ -6,6 +6,7 @@ using Decant.Engine.Particles;
 
 namespace Decant.Tests.Particles;
 
+[Collection(WorldCollection.Name)]
 public class ParticleEmitterTests
 {
     private static (World World, HeadlessHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> setup, int seed = 1)
