@@ -39,7 +39,9 @@ public sealed class HeadlessHost
     /// <summary>One frame lasting <paramref name="realDelta"/> real seconds: the clock moves, then the world steps.</summary>
     public void Step(double realDelta)
     {
+#pragma warning disable RS0030 // the host is the one that moves the clock
         Clock.Advance(realDelta);
+#pragma warning restore RS0030
         World.Step();
     }
 

@@ -18,10 +18,10 @@ namespace Decant.Game.GameFlow;
 /// <remarks>
 /// Not listed, because no world changes them: constants, readonly fields, and data built once per
 /// process from the game's own code and content and never changed after, which worlds and threads
-/// may share: the parsed tube layouts (each game manager gets its own copy), the tube skins with
-/// their drawings and animator controllers, the tube's shake controller, the confetti sprite, the
-/// level presets read from disk and the key forms of the store. Such caches are readonly and
-/// lazily built.
+/// may share: the parsed tube layouts (each game manager gets a copy of its own), the tube skins
+/// with their drawings and animator controllers, the shake and arrow controllers, the confetti
+/// sprite, the level presets read from the embedded files (a level is built from a copy) and the
+/// key forms of the store. Such caches are readonly fields, built lazily where building costs.
 /// Engine plumbing that is not reset: <see cref="World.Current"/> is the newest world by
 /// definition, and <see cref="World.Created"/> holds this ledger's one handler.
 /// </remarks>
