@@ -151,6 +151,7 @@ public class TapHandlerTests
     }
 }
 
+[Collection(WorldCollection.Name)]
 public class TutorialHandTests
 {
     [Fact]
