@@ -3,6 +3,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Decant.Engine.Animation;
 using Decant.Engine.Core;
+using Decant.Engine.Hosting;
 using Decant.Engine.Tasks;
 using Decant.Engine.Tweens;
 
@@ -15,12 +16,14 @@ namespace Decant.Bench;
 [MemoryDiagnoser]
 public class EngineFrameBench
 {
+    private HeadlessHost host = null!;
     private World world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        host = new HeadlessHost();
+        world = host.World;
         var clip = new AnimationClip("Spin", 1f, loop: true)
             .AddCurve("", AnimatedProperty.RotationZ, AnimationCurve.Linear((0, 0), (1, 360)))
             .AddCurve("", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 1), (0.5f, 1.2f), (1, 1)))
@@ -37,11 +40,11 @@ public class EngineFrameBench
             if (i < 100) go.AddComponent<Animator>().Controller = controller;
             if (i < 50) go.GetComponent<Drifter>()!.StartTask(Waiter());
         }
-        for (var i = 0; i < 120; i++) world.Step(1.0 / 60); // warm caches and first starts
+        for (var i = 0; i < 120; i++) host.Step(1.0 / 60); // warm caches and first starts
     }
 
     [Benchmark]
-    public void Frame() => world.Step(1.0 / 60);
+    public void Frame() => host.Step(1.0 / 60);
 
     private static IEnumerator Waiter()
     {

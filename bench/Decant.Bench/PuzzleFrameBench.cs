@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Decant.Engine.Core;
+using Decant.Engine.Hosting;
 using Decant.Game.App;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
@@ -14,18 +15,20 @@ namespace Decant.Bench;
 [MemoryDiagnoser]
 public class PuzzleFrameBench
 {
+    private HeadlessHost host = null!;
     private World world = null!;
     private TubeController[] tubes = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        host = new HeadlessHost();
+        world = host.World;
         List<int[]> contents = [[1], [1, 1], [2], [2, 2], [3], [3, 3], [4], [4, 4]];
         for (var c = 5; c <= 14; c++) contents.Add([c, c + 1, c, c + 1]);
         var level = new LevelDefinition("Bench", contents) { ColorsToSort = 99 };
         GameApp.Install(world, new GameLaunch { FixedLevel = level });
-        for (var i = 0; i < 5; i++) world.Step(1.0 / 60);
+        for (var i = 0; i < 5; i++) host.Step(1.0 / 60);
         tubes = LevelManager.tubes!;
         for (var i = 0; i < 120; i++) Frame();
     }
@@ -43,7 +46,7 @@ public class PuzzleFrameBench
             from.ClickedOnTube();
             to.ClickedOnTube();
         }
-        world.Step(1.0 / 60);
+        host.Step(1.0 / 60);
     }
 
     /// <summary>How many pours the measured frames carried (printed once, to show the load is real).</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
+using Decant.Engine.Time;
 using Decant.Game.App;
 
 namespace Decant.Desktop;
@@ -8,9 +9,9 @@ namespace Decant.Desktop;
 /// <summary>The game with no window: a fixed frame step, flat out when a frame count or a script ends it.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(World world, LaunchOptions options, GameLaunch launch)
+    public static int Run(World world, FrameClock clock, LaunchOptions options, GameLaunch launch)
     {
-        var host = new HeadlessHost(world, 1.0 / options.Fps);
+        var host = new HeadlessHost(world, clock, 1.0 / options.Fps);
         GameApp.Install(world, launch);
         var stats = options.BenchFrames != null ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;

@@ -36,7 +36,8 @@ public static class Program
         var wallClock = new SystemWallClock();
         if (options.Now is { } now) wallClock.StartAt(now);
 
-        var world = new World(new WorldOptions { WallClock = wallClock, Prefs = prefs, Random = new SeededRandom() });
+        var clock = new FrameClock();
+        var world = new World(new WorldOptions { Clock = clock, WallClock = wallClock, Prefs = prefs, Random = new SeededRandom() });
         world.Log.Logged += (kind, message) =>
         {
             if (kind != LogKind.Info) Console.Error.WriteLine($"{kind}: {message}");
@@ -56,7 +57,7 @@ public static class Program
                 Console.Error.WriteLine($"decant: {fault}");
             },
         };
-        var code = options.Headless ? HeadlessRunner.Run(world, options, launch) : WindowHost.Run(world, options, launch);
+        var code = options.Headless ? HeadlessRunner.Run(world, clock, options, launch) : WindowHost.Run(world, clock, options, launch);
         return refused != null ? 2 : code;
     }
 

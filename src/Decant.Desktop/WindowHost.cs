@@ -2,6 +2,7 @@ using System.Numerics;
 using Decant.Desktop.Audio;
 using Decant.Desktop.Rendering;
 using Decant.Engine.Core;
+using Decant.Engine.Time;
 using Decant.Game.App;
 using Raylib_cs;
 
@@ -10,7 +11,7 @@ namespace Decant.Desktop;
 /// <summary>The game in a native window: input in, one world step, draw, per frame.</summary>
 internal static class WindowHost
 {
-    public static int Run(World world, LaunchOptions options, GameLaunch launch)
+    public static int Run(World world, FrameClock clock, LaunchOptions options, GameLaunch launch)
     {
         var startup = options.BenchFrames != null ? new StartupStats() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,7 +44,7 @@ internal static class WindowHost
         world.App.UrlOpener = UrlOpener.Open;
         GameApp.Install(world, launch);
         var limit = options.BenchFrames ?? options.Frames;
-        long frame = Prewarm(world, renderer, options, limit, startup);
+        long frame = Prewarm(world, clock, renderer, options, limit, startup);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var shownOnce = false;
 
@@ -66,7 +67,8 @@ internal static class WindowHost
             // The first pass shows the frame Prewarm made; from then on each pass steps one.
             if (shownOnce)
             {
-                world.Step(delta);
+                clock.Advance(delta);
+                world.Step();
                 frame++;
             }
             shownOnce = true;
@@ -101,7 +103,7 @@ internal static class WindowHost
     /// this same frame without stepping it again, so runs step exactly as before. Returns the
     /// frames stepped.
     /// </summary>
-    private static long Prewarm(World world, Renderer renderer, LaunchOptions options, int? limit, StartupStats? startup)
+    private static long Prewarm(World world, FrameClock clock, Renderer renderer, LaunchOptions options, int? limit, StartupStats? startup)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -110,7 +112,8 @@ internal static class WindowHost
         long frame = 0;
         do
         {
-            world.Step(1.0 / options.Fps);
+            clock.Advance(1.0 / options.Fps);
+            world.Step();
             frame++;
         } while (frame < cap && !FirstScreenReady(world));
         renderer.Warm(world);

@@ -8,7 +8,7 @@ public static class TestWorlds
 {
     public static (World World, HeadlessHost Host) Create()
     {
-        var world = new World(new WorldOptions { RethrowExceptions = true, Random = new Decant.Engine.App.SeededRandom(1) });
-        return (world, new HeadlessHost(world));
+        var host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Random = new Decant.Engine.App.SeededRandom(1) });
+        return (host.World, host);
     }
 }

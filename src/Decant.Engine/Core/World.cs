@@ -16,7 +16,7 @@ namespace Decant.Engine.Core;
 /// <summary>
 /// One running game: the object tree, its clock and its services. A frame, in this order:
 /// <list type="number">
-/// <item>the clock advances and input is sampled;</item>
+/// <item>the host advances the clock (<see cref="FrameClock.Advance"/>), then <see cref="Step"/> samples input;</item>
 /// <item>components that became active get <c>Start</c>;</item>
 /// <item><c>Update</c>, in creation order;</item>
 /// <item>tasks waiting a frame, seconds or a condition resume;</item>
@@ -46,6 +46,7 @@ public sealed class World
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Clock = options.Clock ?? new FrameClock();
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = options.Random ?? new SeededRandom();
         Prefs = options.Prefs ?? new MemoryPrefs();
@@ -66,7 +67,8 @@ public sealed class World
     /// <summary>Raised for every new world, so class-wide instances can reset.</summary>
     public static event Action<World>? Created;
 
-    public FrameClock Clock { get; } = new();
+    /// <summary>The frame clock; only the host that made it advances it, once before each <see cref="Step"/>.</summary>
+    public IFrameClock Clock { get; }
     public IWallClock WallClock { get; set; }
     public IRandomSource Random { get; set; }
     public IPrefs Prefs { get; set; }
@@ -125,11 +127,10 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
-    /// <summary>Runs one frame lasting <paramref name="realDelta"/> real seconds.</summary>
-    public void Step(double realDelta)
+    /// <summary>Runs one frame on the clock as the host has just advanced it.</summary>
+    public void Step()
     {
         Current = this;
-        Clock.Advance(realDelta);
         Input.Sample();
         RunStarts();
         RunHooks(updaters, static c => c.Update(), "Update");

@@ -6,8 +6,10 @@ using Decant.Engine.Time;
 namespace Decant.Engine.Core;
 
 /// <summary>The services a world is built with; tests pass fakes, hosts pass the real ones.</summary>
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
+    /// <summary>The frame clock the world reads; the host keeps it and advances it before each step.</summary>
+    public IFrameClock? Clock { get; init; }
     public IWallClock? WallClock { get; init; }
     public IRandomSource? Random { get; init; }
     public IPrefs? Prefs { get; init; }

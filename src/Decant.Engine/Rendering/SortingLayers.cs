@@ -11,26 +11,15 @@ public static class SortingLayers
     public const string Foreground = "Foreground";
     public const string Effects = "Effects";
 
-    private static readonly object Gate = new();
-    private static volatile string[] names = [Background, Default, Foreground, Effects];
+    // Fixed for the process: worlds and threads share it.
+    private static readonly string[] names = [Background, Default, Foreground, Effects];
 
     public static IReadOnlyList<string> Names => names;
-
-    /// <summary>Adds a layer in front of all existing ones; adding a known name does nothing.</summary>
-    public static void Add(string name)
-    {
-        lock (Gate)
-        {
-            if (Array.IndexOf(names, name) >= 0) return;
-            names = [.. names, name];
-        }
-    }
 
     /// <summary>Back-to-front position of a layer.</summary>
     public static int IndexOf(string? name)
     {
-        var current = names;
-        var i = name == null ? -1 : Array.IndexOf(current, name);
-        return i >= 0 ? i : Array.IndexOf(current, Default);
+        var i = name == null ? -1 : Array.IndexOf(names, name);
+        return i >= 0 ? i : Array.IndexOf(names, Default);
     }
 }

@@ -124,7 +124,7 @@ public abstract class Tween
 
     // ---- timeline ----
 
-    internal void Attach(TweenEngine engine, FrameClock clock, object? target)
+    internal void Attach(TweenEngine engine, IFrameClock clock, object? target)
     {
         Engine = engine;
         createdGame = clock.Time;

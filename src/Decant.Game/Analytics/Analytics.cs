@@ -8,12 +8,6 @@ namespace Decant.Game.Analytics;
 /// </summary>
 public static class Analytics
 {
-    static Analytics() => World.Created += _ =>
-    {
-        isNewUser = false;
-        lastProgStart = null;
-    };
-
     /// <summary>This run is the player's first.</summary>
     public static bool isNewUser;
 

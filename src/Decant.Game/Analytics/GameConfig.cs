@@ -8,8 +8,6 @@ namespace Decant.Game.Analytics;
 /// </summary>
 public static class GameConfig
 {
-    static GameConfig() => World.Created += _ => useNewFTUE = false;
-
     /// <summary>Levels 1 and 2 of every mode come from the first-time presets.</summary>
     public static bool useNewFTUE;
 

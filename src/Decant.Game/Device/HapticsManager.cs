@@ -10,8 +10,6 @@ public sealed class HapticsManager : Component
 {
     public static HapticsManager? inst;
 
-    static HapticsManager() => World.Created += _ => inst = null;
-
     public int shortPulses;
     public int mediumPulses;
 

@@ -13,7 +13,7 @@ namespace Decant.Game.GameFlow;
 /// unlocks skins; it never lowers a local value and never touches currencies or power-ups.
 /// </summary>
 /// <remarks>
-/// The methods without a store argument use the current world's store and log.
+/// Each method is handed the store and log it works on, or the world that holds them.
 /// </remarks>
 public static class DataClass
 {
@@ -36,28 +36,11 @@ public static class DataClass
     /// <summary>Recounts the star total the interface shows; the interface sets it, the merge calls it after the stars.</summary>
     public static Action? TotalStarsRecount;
 
-    static DataClass() => World.Created += _ =>
-    {
-        localData = null;
-        CloudData = null;
-        progNeedsToUpdate = false;
-        TotalStarsRecount = null;
-    };
-
     /// <summary>One entry per mode in keys and snapshot lists.</summary>
     public static int ModeCount => Enum.GetValues<CurrMode>().Length;
 
-    public static Data LocalData
-    {
-        get => localData ??= BuildData(Store);
-        set => localData = value;
-    }
-
-    private static IPrefs Store =>
-        World.Current?.Prefs ?? throw new InvalidOperationException("DataClass needs a world or a store passed in");
-
-    private static Logger Log =>
-        World.Current?.Log ?? throw new InvalidOperationException("DataClass needs a world or a log passed in");
+    /// <summary>The cached snapshot, built from the world's store when the cache is empty.</summary>
+    public static Data LocalData(World world) => localData ??= BuildData(world.Prefs);
 
     /// <summary>A fresh snapshot of the store, not cached.</summary>
     public static Data BuildData(IPrefs prefs) => new()
@@ -75,12 +58,6 @@ public static class DataClass
         unlockedLvls = UnlockedLvls(prefs),
         lvlData = LvlStarsData(prefs),
     };
-
-    public static byte[] UnlockedTubes() => UnlockedTubes(Store);
-    public static byte[] UnlockedBgThemes() => UnlockedBgThemes(Store);
-    public static byte[] UnlockedCaps() => UnlockedCaps(Store);
-    public static int[] UnlockedLvls() => UnlockedLvls(Store);
-    public static DataLvls[] LvlStarsData() => LvlStarsData(Store);
 
     public static byte[] UnlockedTubes(IPrefs prefs) => Unlocked(prefs, PrefKeys.TubePrefix, TubeCount);
     public static byte[] UnlockedBgThemes(IPrefs prefs) => Unlocked(prefs, PrefKeys.ThemePrefix, ThemeCount);
@@ -128,8 +105,8 @@ public static class DataClass
 
     public static string DataToString(Data data) => JsonSerializer.Serialize(data, Json);
 
-    /// <summary>Merges the server copy into the store; the current world's store and log.</summary>
-    public static void CompareWithLocalData(string? progression) => CompareWithLocalData(progression, Store, Log);
+    /// <summary>Merges the server copy into the world's store, logging to the world's log.</summary>
+    public static void CompareWithLocalData(string? progression, World world) => CompareWithLocalData(progression, world.Prefs, world.Log);
 
     public static void CompareWithLocalData(string? progression, IPrefs prefs, Logger log)
     {

@@ -23,18 +23,12 @@ public sealed class MainManager : Component
 
     public static MainManager? inst;
 
-    static MainManager() => World.Created += _ =>
-    {
-        inst = null;
-        pickedItemNum = [1, 1];
-    };
-
     /// <summary>Target frame rate while a level is built and played.</summary>
-    public static byte normalFps = 150;
+    public const byte normalFps = 150;
     /// <summary>Target frame rate on menu screens.</summary>
-    public static int uiFps = 80;
+    public const int uiFps = 80;
     /// <summary>How far a picked-up tube rises, in world units.</summary>
-    public static float tubeHeightUp = 0.5f;
+    public const float tubeHeightUp = 0.5f;
     /// <summary>[0] the picked tube skin, [1] the picked background theme (indexed by shop category).</summary>
     public static int[] pickedItemNum = [1, 1];
 

@@ -52,16 +52,6 @@ public sealed partial class GameManager
 
     public bool isWithoutUILvl => currLvlNum == 0;
 
-    private static void ResetLevelStatics()
-    {
-        currLvlNum = 0;
-        currModeNum = 1;
-        currMode = CurrMode.Classic;
-        currModeName = "";
-        currGroupNum = 1;
-        lvlLoaded = 0;
-    }
-
     private void RegisterLevelAssets()
     {
         LevelPresets.Register(World);

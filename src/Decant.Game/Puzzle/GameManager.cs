@@ -16,15 +16,6 @@ public sealed partial class GameManager : Component
     /// <summary>The one selected (picked-up) tube of the game, or none.</summary>
     public static TubeController? tempFillerTube;
 
-    static GameManager() => World.Created += _ =>
-    {
-        inst = null;
-        tempFillerTube = null;
-        recordingNodes = [];
-        currRecord = null;
-        ResetLevelStatics();
-    };
-
     /// <summary>x of element 4 − (sender's portions) is the sender's pouring tilt in degrees; element 4 is the empty pose.</summary>
     public Vector2[] fillerTubeAngle = PuzzleSettings.FillerTubeAngles();
     public Color[] waterCols = PuzzleSettings.WaterColors();

@@ -15,8 +15,6 @@ public sealed class LevelManager : Component
     public static TubeController[]? tubes;
     public static LevelPoseFormat? currFormat;
 
-    static LevelManager() => World.Created += _ => { inst = null; tubes = null; currFormat = null; };
-
     public int colorsToSort = 4;
     public int colorsSorted;
     public int minMoveToSort = 1;

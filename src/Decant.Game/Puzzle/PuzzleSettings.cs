@@ -10,7 +10,8 @@ namespace Decant.Game.Puzzle;
 /// <summary>The level-independent puzzle settings: tilt angles, foam colours and tube layouts.</summary>
 public static class PuzzleSettings
 {
-    private static LevelPoseFormatSO? layouts;
+    // Parsed once per process and never handed out itself, so no game manager can change another's.
+    private static readonly Lazy<LevelPoseFormatSO> Parsed = new(TubeLayouts.Load);
 
     /// <summary>Element 4 − (sender's portions): the fuller the sender, the less it tips to pour.</summary>
     public static Vector2[] FillerTubeAngles() => TubeSkin.DefaultTiltAngles.Select(a => new Vector2(a, 0)).ToArray();
@@ -22,7 +23,8 @@ public static class PuzzleSettings
     /// <summary>Foam is the liquid's colour whitened, a little more for dark colours so it still reads as foam.</summary>
     public static Color[] FoamColors() => WaterColors().Select(Foam).ToArray();
 
-    public static LevelPoseFormatSO Layouts() => layouts ??= TubeLayouts.Load();
+    /// <summary>A copy of the tube layouts of its own for the caller.</summary>
+    public static LevelPoseFormatSO Layouts() => Parsed.Value.Copy();
 
     private static Color Foam(Color water)
     {

@@ -9,8 +9,6 @@ public static class TubeFactory
 {
     public const string TemplateName = "Tube";
 
-    private static AnimatorController? shake;
-
     public static void Register(World world)
     {
         if (!world.Templates.Has(TemplateName)) world.Templates.Register(TemplateName, w => Create(w, null, []).GameObject);
@@ -22,7 +20,7 @@ public static class TubeFactory
         var tube = go.AddComponent<TubeController>();
         tube.colorNames = colors.ToArray();
         tube.filledColors = Math.Min(colors.Count, TubeController.Capacity);
-        go.AddComponent<Animator>().Controller = shake ??= TubeSkin.CreateShakeController();
+        go.AddComponent<Animator>().Controller = TubeSkin.CreateShakeController();
         return tube;
     }
 }

@@ -16,8 +16,6 @@ public sealed class TutorialManager : Component
     /// <summary>Where the fingertip lands, from the tube's mouth: on the glass, below the middle.</summary>
     private static readonly Vector3 TapPoint = new(0.05f, -1.35f, 0);
 
-    static TutorialManager() => World.Created += _ => { tutorialVal = 1; lastTut = null; };
-
     public List<int> vals = [];
 
     private TutorialHand? hand;

@@ -18,8 +18,6 @@ public sealed class WorkspaceDirector : Component
 {
     public static WorkspaceDirector? inst;
 
-    static WorkspaceDirector() => World.Created += _ => inst = null;
-
     public const int MinColours = 2;
     public const int MaxColours = (int)ColorNames.Zinc;
     public const int DefaultColours = 7;

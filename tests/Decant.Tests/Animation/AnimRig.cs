@@ -9,8 +9,8 @@ internal sealed class AnimRig
 {
     public AnimRig(AnimatorController controller, Action<GameObject>? build = null)
     {
-        World = new World(new WorldOptions { RethrowExceptions = true });
-        Host = new HeadlessHost(World);
+        Host = new HeadlessHost(new WorldOptions { RethrowExceptions = true });
+        World = Host.World;
         Object = World.Create("tube");
         build?.Invoke(Object);
         Animator = Object.AddComponent<Animator>();

@@ -5,12 +5,14 @@ using Decant.Tests.Tweens;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimationAllocationTests
 {
     [Fact]
     public void Advancing_animators_with_curves_events_and_transitions_allocates_nothing()
     {
-        var world = new World(new WorldOptions { RethrowExceptions = true });
+        var host = new HeadlessHost(new WorldOptions { RethrowExceptions = true });
+        var world = host.World;
         var clip = new AnimationClip("bob", 0.25f, loop: true)
             .AddCurve("", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0, 0), (0.125f, 1), (0.25f, 0)))
             .AddCurve("Liquid", AnimatedProperty.Alpha, AnimationCurve.Linear((0, 1), (0.25f, 0.5f)))
@@ -32,7 +34,7 @@ public sealed class AnimationAllocationTests
             animators.Add(animator);
         }
         var system = AnimationSystem.Of(world);
-        new HeadlessHost(world).RunFrames(3);
+        host.RunFrames(3);
         for (var warm = 0; warm < 2; warm++) // both ways once: first entries bind curves, first lookups make comparers
         {
             foreach (var a in animators) a.SetTrigger("swap");
@@ -42,7 +44,7 @@ public sealed class AnimationAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++)
         {
-            world.Clock.Advance(1.0 / 60);
+            host.Clock.Advance(1.0 / 60);
             if (i % 10 == 0) foreach (var a in animators) a.SetTrigger("swap");
             system.Advance(world);
         }

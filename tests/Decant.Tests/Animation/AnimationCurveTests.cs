@@ -3,6 +3,7 @@ using Decant.Tests.Tweens;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimationCurveTests
 {
     [Theory]
@@ -87,8 +88,8 @@ public sealed class AnimationCurveTests
         controller.BaseLayer.AddState("Hold", new AnimationClip("hold", 1f, loop: true));
         var rig = new AnimRig(controller);
 
-        rig.World.Step(0.4);
-        rig.World.Step(0.4);
+        rig.Host.Step(0.4);
+        rig.Host.Step(0.4);
 
         Assert.True(rig.Animator.IsInState("Hold"));
         Assert.Equal(3f, rig.Object.Transform.LocalPosition.Y);

@@ -2,6 +2,7 @@ using Decant.Engine.Animation;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimationEventTests
 {
     [Theory]
@@ -27,8 +28,8 @@ public sealed class AnimationEventTests
         var clip = new AnimationClip("pour", 1f).AddEvent(0.6f, "c").AddEvent(0.2f, "a").AddEvent(0.4f, "b").AddEvent(0.4f, "b2");
         var rig = new AnimRig(AnimRig.Single(clip));
 
-        rig.World.Step(0.3);
-        rig.World.Step(5);
+        rig.Host.Step(0.3);
+        rig.Host.Step(5);
 
         Assert.Equal(["a", "b", "b2", "c"], rig.EventNames);
     }
@@ -44,7 +45,7 @@ public sealed class AnimationEventTests
         Assert.Equal([1L, 15, 30, 45, 60], rig.Events.Select(e => e.Frame));
 
         rig.Events.Clear();
-        rig.World.Step(1.0);
+        rig.Host.Step(1.0);
         Assert.Equal(["pop", "start", "pop", "start"], rig.EventNames);
     }
 
@@ -79,7 +80,7 @@ public sealed class AnimationEventTests
         var rig = new AnimRig(controller);
         rig.Animator.AnimationEvent += name => { if (name == "stop here") rig.Animator.Play("Idle"); };
 
-        rig.World.Step(1.0);
+        rig.Host.Step(1.0);
         rig.Frames(1);
 
         Assert.Equal(["stop here", "idle"], rig.EventNames);

@@ -2,6 +2,7 @@ using Decant.Engine.Animation;
 
 namespace Decant.Tests.Animation;
 
+[Collection(WorldCollection.Name)]
 public sealed class AnimatorStateMachineTests
 {
     private static AnimatorController TubeController()
@@ -78,7 +79,7 @@ public sealed class AnimatorStateMachineTests
         var rig = new AnimRig(TubeController());
         rig.Animator.Play("Lift");
 
-        rig.World.Step(0.75);
+        rig.Host.Step(0.75);
 
         Assert.Equal("Raised", rig.Animator.GetCurrentState().Name);
         Assert.Equal(0.25f, rig.Animator.GetCurrentState().NormalizedTime, 4);

@@ -4,6 +4,7 @@ using Decant.Engine.Hosting;
 
 namespace Decant.Tests.Audio;
 
+[Collection(WorldCollection.Name)]
 public class AudioSourceTests
 {
     private sealed class RecordingBackend : IAudioBackend
@@ -22,10 +23,11 @@ public class AudioSourceTests
     private static (World World, HeadlessHost Host, RecordingBackend Audio, List<string> Played) Create()
     {
         var audio = new RecordingBackend();
-        var world = new World(new WorldOptions { RethrowExceptions = true, Audio = audio });
+        var host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Audio = audio });
+        var world = host.World;
         var played = new List<string>();
         SoundEvents.Of(world).SoundPlayed += played.Add;
-        return (world, new HeadlessHost(world), audio, played);
+        return (world, host, audio, played);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Decant.Tests.Puzzle;
 
 namespace Decant.Tests.Desktop;
 
+[Collection(WorldCollection.Name)]
 public class WindowInputTests
 {
     /// <summary>

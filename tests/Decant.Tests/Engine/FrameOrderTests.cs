@@ -4,12 +4,18 @@ using Decant.Engine.Tasks;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class FrameOrderTests
 {
     private sealed class Recorder : Component
     {
         public List<string> Calls { get; } = [];
-        protected internal override void Start() => Calls.Add("Start");
+        public (long Frame, double Time) StartClock { get; private set; }
+        protected internal override void Start()
+        {
+            Calls.Add("Start");
+            StartClock = (Clock.FrameCount, Clock.Time);
+        }
         protected internal override void Update() => Calls.Add("Update");
         protected internal override void LateUpdate() => Calls.Add("LateUpdate");
         public void Callback() => Calls.Add("Callback");
@@ -41,6 +47,8 @@ public class FrameOrderTests
         Assert.Equal(
             ["Start", "Update", "Task", "Callback", "Systems", "LateUpdate", "EndOfFrame", "Removed", "FrameEnded"],
             r.Calls);
+        // The host moves the clock before the frame's first phase.
+        Assert.Equal((1L, host.FixedDelta), r.StartClock);
     }
 
     private static IEnumerator FrameTask(List<string> log)

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class InputTests
 {
     [Fact]

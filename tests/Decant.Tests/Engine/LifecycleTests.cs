@@ -2,6 +2,7 @@ using Decant.Engine.Core;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class LifecycleTests
 {
     private sealed class Probe : Component
@@ -99,8 +100,8 @@ public class LifecycleTests
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
-        var world = new World();
-        var host = new Decant.Engine.Hosting.HeadlessHost(world);
+        var host = new Decant.Engine.Hosting.HeadlessHost();
+        var world = host.World;
         var errors = new List<string>();
         world.Log.Logged += (kind, msg) => { if (kind == LogKind.Error) errors.Add(msg); };
         world.Create("bad").AddComponent<Throws>();

@@ -2,6 +2,7 @@ using Decant.Engine.Core;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class SceneAndAssetTests
 {
     private static IEnumerable<float> ThreeSteps(World _)

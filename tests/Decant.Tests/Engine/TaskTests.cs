@@ -4,6 +4,7 @@ using Decant.Engine.Tasks;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class TaskTests
 {
     private sealed class Owner : Component;
@@ -149,8 +150,8 @@ public class TaskTests
     [Fact]
     public void Yielding_something_other_than_a_wait_ends_the_task_with_a_log_line()
     {
-        var world = new World();
-        var host = new Decant.Engine.Hosting.HeadlessHost(world);
+        var host = new Decant.Engine.Hosting.HeadlessHost();
+        var world = host.World;
         var owner = world.Create("o").AddComponent<Owner>();
         var errors = new List<string>();
         world.Log.Logged += (_, m) => errors.Add(m);

@@ -2,6 +2,7 @@ namespace Decant.Tests.Engine;
 
 using Decant.Engine.Core;
 
+[Collection(WorldCollection.Name)]
 public class TimedCallbackTests
 {
     private sealed class Target : Component

@@ -3,6 +3,7 @@ using Decant.Engine.Physics;
 
 namespace Decant.Tests.Engine;
 
+[Collection(WorldCollection.Name)]
 public class TransformTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Decant.Game.GameFlow;
 namespace Decant.Tests.GameFlow;
 
 /// <summary>The cloud snapshot, its JSON, and merging a server copy into the store.</summary>
+[Collection(WorldCollection.Name)]
 public sealed class DataClassTests
 {
     private readonly World world;
@@ -42,7 +43,7 @@ public sealed class DataClassTests
         Prefs.SetInt(PrefKeys.LvlStars(1, 1), 1);
         Prefs.SetInt(PrefKeys.LvlStars(1, 3), 3);
 
-        var json = DataClass.DataToString(DataClass.LocalData);
+        var json = DataClass.DataToString(DataClass.LocalData(world));
 
         Assert.Equal(
             """{"coins":12,"gems":-3,"skipLvl":0,"xtraTubes":0,"undoMoves":0,"hints":3,"tubes":"AQI=","themes":"Eg==","caps":"","unlockedLvls":[4,1,1],"lvlData":[{"lvlStars":"AQAD"},{"lvlStars":""},{"lvlStars":""}]}""",
@@ -65,7 +66,7 @@ public sealed class DataClassTests
     {
         var text = Cloud(tubes: "[1]");
 
-        DataClass.CompareWithLocalData(text);
+        DataClass.CompareWithLocalData(text, world);
 
         Assert.Equal("cloud data converted=>" + DataClass.DataToString(DataClass.StringToData(text)), log[0]);
     }
@@ -88,11 +89,11 @@ public sealed class DataClassTests
         // Star lists as long as the local ones, so only the levels decide the upload.
         var lvlData = "[" + string.Join(",", local.Select(u => $$"""{"lvlStars":[{{string.Join(",", Enumerable.Repeat(0, u - 1))}}]}""")) + "]";
 
-        DataClass.CompareWithLocalData(Cloud(unlockedLvls: cloud, lvlData: lvlData));
+        DataClass.CompareWithLocalData(Cloud(unlockedLvls: cloud, lvlData: lvlData), world);
 
         for (var m = 1; m <= after.Length; m++) Assert.Equal(after[m - 1], Prefs.GetInt(PrefKeys.LvlUnlocked(m), 1));
         Assert.Equal(upload, DataClass.progNeedsToUpdate);
-        Assert.Equal(after, DataClass.LocalData.unlockedLvls);
+        Assert.Equal(after, DataClass.LocalData(world).unlockedLvls);
         Assert.DoesNotContain(log, l => l.StartsWith("com ", StringComparison.Ordinal));
     }
 
@@ -115,7 +116,7 @@ public sealed class DataClassTests
 
         DataClass.CompareWithLocalData(Cloud(
             unlockedLvls: $"[{unlocked},1,1]",
-            lvlData: $$"""[{"lvlStars":{{cloud}}},{"lvlStars":""},{"lvlStars":""}]"""));
+            lvlData: $$"""[{"lvlStars":{{cloud}}},{"lvlStars":""},{"lvlStars":""}]"""), world);
 
         for (var j = 1; j <= after.Length; j++) Assert.Equal(after[j - 1], Prefs.GetInt(PrefKeys.LvlStars(1, j)));
         Assert.Equal(upload, DataClass.progNeedsToUpdate);
@@ -126,7 +127,7 @@ public sealed class DataClassTests
     {
         Prefs.SetInt(PrefKeys.LvlUnlocked(2), 3);
 
-        DataClass.CompareWithLocalData(Cloud(unlockedLvls: "[2,3]", lvlData: """[{"lvlStars":[3]},{"lvlStars":[1,2]}]"""));
+        DataClass.CompareWithLocalData(Cloud(unlockedLvls: "[2,3]", lvlData: """[{"lvlStars":[3]},{"lvlStars":[1,2]}]"""), world);
 
         Assert.Equal(2, Prefs.GetInt(PrefKeys.LvlUnlocked(1), 1));
         Assert.Equal(3, Prefs.GetInt(PrefKeys.LvlStars(1, 1)));
@@ -149,9 +150,9 @@ public sealed class DataClassTests
     {
         UnlockTubes(local);
 
-        DataClass.CompareWithLocalData(Cloud(tubes: cloud));
+        DataClass.CompareWithLocalData(Cloud(tubes: cloud), world);
 
-        Assert.Equal(after.Select(n => (byte)n), DataClass.UnlockedTubes());
+        Assert.Equal(after.Select(n => (byte)n), DataClass.UnlockedTubes(Prefs));
         Assert.Equal(upload, DataClass.progNeedsToUpdate);
     }
 
@@ -169,7 +170,7 @@ public sealed class DataClassTests
         UnlockTubes(1);
         var before = Snapshot();
 
-        DataClass.CompareWithLocalData(text);
+        DataClass.CompareWithLocalData(text, world);
 
         Assert.Equal(before, Snapshot());
         Assert.StartsWith("cloud data conversion error=> ", Assert.Single(log), StringComparison.Ordinal);
@@ -182,7 +183,7 @@ public sealed class DataClassTests
         Prefs.SetFloat(PrefKeys.Currency_1, 10f);
         var text = Cloud(coins: "999999").Replace("\"hints\":0", "\"hints\":50", StringComparison.Ordinal);
 
-        DataClass.CompareWithLocalData(text);
+        DataClass.CompareWithLocalData(text, world);
 
         Assert.Equal(10f, Prefs.GetFloat(PrefKeys.Currency_1));
         Assert.False(Prefs.HasKey(PrefKeys.Currency_2));
@@ -195,10 +196,10 @@ public sealed class DataClassTests
         DataClass.TotalStarsRecount = () => throw new InvalidOperationException("no stars panel");
 
         DataClass.CompareWithLocalData(Cloud(unlockedLvls: "[5,1,1]", tubes: "[1]",
-            lvlData: """[{"lvlStars":[1,1,1,1]},{"lvlStars":""},{"lvlStars":""}]"""));
+            lvlData: """[{"lvlStars":[1,1,1,1]},{"lvlStars":""},{"lvlStars":""}]"""), world);
 
         Assert.Contains("com count total star=> no stars panel", log);
         Assert.Equal(5, Prefs.GetInt(PrefKeys.LvlUnlocked(1), 1));
-        Assert.Equal([(byte)1], DataClass.UnlockedTubes());
+        Assert.Equal([(byte)1], DataClass.UnlockedTubes(Prefs));
     }
 }

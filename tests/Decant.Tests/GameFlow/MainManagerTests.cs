@@ -9,6 +9,7 @@ using Decant.Game.UI;
 
 namespace Decant.Tests.GameFlow;
 
+[Collection(WorldCollection.Name)]
 public class MainManagerTests
 {
     private sealed class Session

@@ -4,6 +4,7 @@ using Decant.Tools;
 
 namespace Decant.Tests.Levels;
 
+[Collection(ConsoleCollection.Name)]
 public class ExactSolverTests
 {
     // ---- against a plain breadth-first search ----

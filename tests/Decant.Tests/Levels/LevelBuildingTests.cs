@@ -11,6 +11,7 @@ using Decant.Game.UI;
 
 namespace Decant.Tests.Levels;
 
+[Collection(WorldCollection.Name)]
 public class LevelBuildingTests
 {
     private sealed class Session

@@ -5,6 +5,7 @@ using Decant.Tests.Puzzle;
 
 namespace Decant.Tests.Levels;
 
+[Collection(WorldCollection.Name)]
 public sealed class LevelCheckerTests
 {
     private static LevelManage Level(string name, string layout) =>

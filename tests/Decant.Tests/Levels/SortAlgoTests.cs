@@ -4,6 +4,7 @@ using Decant.Tests.Puzzle;
 
 namespace Decant.Tests.Levels;
 
+[Collection(WorldCollection.Name)]
 public sealed class SortAlgoTests
 {
     /// <summary>Tubes split by ';', colours bottom to top split by ','; an empty field is an empty tube.</summary>

@@ -6,14 +6,16 @@ using Decant.Engine.Particles;
 
 namespace Decant.Tests.Particles;
 
+[Collection(WorldCollection.Name)]
 public class ParticleEmitterTests
 {
     private static (World World, HeadlessHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> setup, int seed = 1)
     {
-        var world = new World(new WorldOptions { RethrowExceptions = true, Random = new SeededRandom(seed) });
+        var host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Random = new SeededRandom(seed) });
+        var world = host.World;
         var emitter = world.Create("fx").AddComponent<ParticleEmitter>();
         setup(emitter);
-        return (world, new HeadlessHost(world), emitter);
+        return (world, host, emitter);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Decant.Game.Puzzle;
 
 namespace Decant.Tests.Puzzle;
 
+[Collection(WorldCollection.Name)]
 public class ExtraTubeKeyTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Decant.Game.Puzzle.Skins;
 namespace Decant.Tests.Puzzle;
 
 /// <summary>Where a tilted sender goes: inside the camera's view, and never onto a spot another pour holds.</summary>
+[Collection(WorldCollection.Name)]
 public class PourPlacementTests
 {
     public static TheoryData<int> TubeCounts()

@@ -3,6 +3,7 @@ using Decant.Game.Puzzle;
 
 namespace Decant.Tests.Puzzle;
 
+[Collection(WorldCollection.Name)]
 public class TapHandlerTests
 {
     [Fact]
@@ -150,6 +151,7 @@ public class TapHandlerTests
     }
 }
 
+[Collection(WorldCollection.Name)]
 public class TutorialHandTests
 {
     [Fact]

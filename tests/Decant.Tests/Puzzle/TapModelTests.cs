@@ -7,6 +7,7 @@ namespace Decant.Tests.Puzzle;
 /// Random positions and tap sequences played through the real game (pointer presses, real clips)
 /// agree with a small model of the tap rules written here from scratch.
 /// </summary>
+[Collection(WorldCollection.Name)]
 public class TapModelTests
 {
     private sealed class Model(List<List<int>> tubes, int colours)

@@ -5,6 +5,7 @@ using Decant.Tools;
 
 namespace Decant.Tests.Puzzle;
 
+[Collection(ConsoleCollection.Name)]
 public class TubeLayoutsTests
 {
     // The tube as drawn: its pose is the mouth, the glass hangs below; a picked tube rises.

@@ -3,6 +3,7 @@ using Decant.Game.Puzzle;
 
 namespace Decant.Tests.Puzzle;
 
+[Collection(WorldCollection.Name)]
 public class UndoAndCompletionTests
 {
     private static bool Undo(PuzzleRig rig)

@@ -6,6 +6,7 @@ using Decant.Engine.Rendering;
 
 namespace Decant.Tests.Rendering;
 
+[Collection(WorldCollection.Name)]
 public class DrawOrderTests
 {
     private static readonly Sprite Square = new("Square", ShapeSpec.RoundedRect(100, 100, 0, Fill.Solid(Color.White)));

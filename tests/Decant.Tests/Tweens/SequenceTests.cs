@@ -4,6 +4,7 @@ using Tw = Decant.Engine.Tweens.Tweens;
 
 namespace Decant.Tests.Tweens;
 
+[Collection(WorldCollection.Name)]
 public sealed class SequenceTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Decant.Engine.Tweens;
 
 namespace Decant.Tests.Tweens;
 
+[Collection(WorldCollection.Name)]
 public sealed class TweenAllocationTests
 {
     [Fact]
@@ -27,7 +28,7 @@ public sealed class TweenAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            rig.World.Clock.Advance(1.0 / 60);
+            rig.Host.Clock.Advance(1.0 / 60);
             engine.Advance(rig.World);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

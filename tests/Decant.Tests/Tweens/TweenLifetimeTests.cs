@@ -3,6 +3,7 @@ using Decant.Engine.Tweens;
 
 namespace Decant.Tests.Tweens;
 
+[Collection(WorldCollection.Name)]
 public sealed class TweenLifetimeTests
 {
     public enum Ending { RunsOut, LoopsRunOut, YoyoRunsOut, KilledCompleting, KilledCompletingTwice, KilledCompletingAfterTheEnd }

@@ -9,8 +9,8 @@ internal sealed class TweenRig
 {
     public TweenRig()
     {
-        World = new World(new WorldOptions { RethrowExceptions = true });
-        Host = new HeadlessHost(World);
+        Host = new HeadlessHost(new WorldOptions { RethrowExceptions = true });
+        World = Host.World;
         Engine = TweenEngine.Of(World);
     }
 
@@ -25,7 +25,7 @@ internal sealed class TweenRig
     public void Seconds(double seconds) => Host.RunSeconds(seconds);
 
     /// <summary>One frame lasting <paramref name="seconds"/>.</summary>
-    public void Step(double seconds) => World.Step(seconds);
+    public void Step(double seconds) => Host.Step(seconds);
 }
 
 internal sealed class Tint : Component, IColorTarget, IFillTarget

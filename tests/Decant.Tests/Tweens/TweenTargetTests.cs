@@ -4,6 +4,7 @@ using Decant.Engine.Tweens;
 
 namespace Decant.Tests.Tweens;
 
+[Collection(WorldCollection.Name)]
 public sealed class TweenTargetTests
 {
     [Fact]

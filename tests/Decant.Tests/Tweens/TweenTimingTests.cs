@@ -2,6 +2,7 @@ using Decant.Engine.Tweens;
 
 namespace Decant.Tests.Tweens;
 
+[Collection(WorldCollection.Name)]
 public sealed class TweenTimingTests
 {
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());

@@ -3,6 +3,7 @@ using Decant.Engine.UI;
 
 namespace Decant.Tests.UI;
 
+[Collection(WorldCollection.Name)]
 public class ButtonTests
 {
     private static readonly Vector2 Size = new(300, 120);

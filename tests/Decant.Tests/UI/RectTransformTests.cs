@@ -3,6 +3,7 @@ using Decant.Engine.UI;
 
 namespace Decant.Tests.UI;
 
+[Collection(WorldCollection.Name)]
 public class RectTransformTests
 {
     [Theory]

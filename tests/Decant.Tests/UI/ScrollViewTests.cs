@@ -3,6 +3,7 @@ using Decant.Engine.UI;
 
 namespace Decant.Tests.UI;
 
+[Collection(WorldCollection.Name)]
 public class ScrollViewTests
 {
     /// <summary>A 600 × 400 view at the centre (y 760..1160) over 2000 units of top-aligned content.</summary>

@@ -6,6 +6,7 @@ using Decant.Engine.UI;
 
 namespace Decant.Tests.UI;
 
+[Collection(WorldCollection.Name)]
 public class UiDrawListTests
 {
     private static Sprite Panel(float pixelsPerUnit = 100f) =>

@@ -12,6 +12,7 @@ using Decant.Tests.Prefs;
 namespace Decant.Tests.Workspace;
 
 /// <summary>The designers' workspace driven as a designer would: pointer presses on its buttons, frames stepped.</summary>
+[Collection(WorldCollection.Name)]
 public sealed class WorkspaceTests : IDisposable
 {
     private readonly TempFolder data = new();

@@ -18,7 +18,9 @@ public sealed class TubeConfetti : Component
         Color.Hex("#FFD23F"), Color.Hex("#FF4F8B"), Color.Hex("#3EC5FF"), Color.Hex("#7CE85A"), Color.Hex("#B26BFF"),
     ];
 
-    private static Sprite? piece;
+    // One picture for every confetti emitter of the process; a sprite is drawn, never changed.
+    private static readonly Lazy<Sprite> Piece = new(() => new Sprite("Confetti", ShapeSpec.Polygon(28, 28,
+        [new(0.04f, 0.24f), new(0.96f, 0.24f), new(0.96f, 0.76f), new(0.04f, 0.76f)], Color.White) with { Roundness = 3 }, 100));
 
     private ParticleEmitter main = null!;
     private ParticleEmitter[] extras = [];
@@ -54,8 +56,7 @@ public sealed class TubeConfetti : Component
     private static ParticleEmitter Configure(ParticleEmitter e, Color color)
     {
         // Particles are drawn square, so the strip sits in a square picture.
-        e.Sprite = piece ??= new Sprite("Confetti", ShapeSpec.Polygon(28, 28,
-            [new(0.04f, 0.24f), new(0.96f, 0.24f), new(0.96f, 0.76f), new(0.04f, 0.76f)], Color.White) with { Roundness = 3 }, 100);
+        e.Sprite = Piece.Value;
         e.PlayOnStart = false;
         e.MaxParticles = 96;
         e.Lifetime = new FloatRange(0.8f, 1.25f);

@@ -12,9 +12,10 @@ namespace Decant.Game.Puzzle.Skins;
 public sealed partial class TubeSkin
 {
     /// <summary>The tube root's own animator: "Idle", and "WrongClick", a short wobble about the mouth.</summary>
-    public static AnimatorController CreateShakeController()
+    public static AnimatorController CreateShakeController() => ShakeController.Value;
+
+    private static AnimatorController BuildShakeController()
     {
-        if (shakeController != null) return shakeController;
         var wobble = new AnimationClip("WrongClick", 0.36f)
             .AddCurve("", AnimatedProperty.RotationZ, AnimationCurve.Smooth(
                 (0f, 0f), (0.05f, 7f), (0.12f, -6f), (0.19f, 4.5f), (0.26f, -2.8f), (0.32f, 1.2f), (0.36f, 0f)));
@@ -22,7 +23,7 @@ public sealed partial class TubeSkin
         c.BaseLayer.AddState("Idle", null);
         c.BaseLayer.AddState("WrongClick", wobble, next: "Idle");
         Triggered(c.BaseLayer, "WrongClick");
-        return shakeController = c;
+        return c;
     }
 
     /// <summary>The liquid animator's controller for one angle table, shared by every tube using it.</summary>

@@ -95,16 +95,18 @@ public sealed partial class TubeSkin
         var arrow = world.Create("Arrow", parent);
         arrow.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
         AddSprite(world, arrow.Transform, "Icon", a.Arrow, Vector2.Zero, 7);
-        if (arrowController == null)
-        {
-            var bob = new AnimationClip("Bob", 0.8f, loop: true)
-                .AddCurve("Icon", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (0.4f, 0.12f), (0.8f, 0f)));
-            arrowController = new AnimatorController();
-            arrowController.BaseLayer.AddState("Bob", bob);
-        }
-        arrow.AddComponent<Animator>().Controller = arrowController;
+        arrow.AddComponent<Animator>().Controller = ArrowController.Value;
         arrow.SetActive(false);
         return arrow.Transform;
+    }
+
+    private static AnimatorController BuildArrowController()
+    {
+        var bob = new AnimationClip("Bob", 0.8f, loop: true)
+            .AddCurve("Icon", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (0.4f, 0.12f), (0.8f, 0f)));
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Bob", bob);
+        return c;
     }
 
     private static GameObject Hidden(World world, Transform parent, string name)

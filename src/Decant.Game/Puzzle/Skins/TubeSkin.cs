@@ -28,8 +28,9 @@ public sealed partial class TubeSkin
         if (go.GetComponent<TubeLiquid>() is { } liquid) liquid.level = v;
     };
 
-    private static AnimatorController? shakeController;
-    private static AnimatorController? arrowController;
+    // Built once per process and shared by every tube; no playback state lives in a controller.
+    private static readonly Lazy<AnimatorController> ShakeController = new(BuildShakeController);
+    private static readonly Lazy<AnimatorController> ArrowController = new(BuildArrowController);
 
     private readonly List<(float[] Angles, AnimatorController Controller)> liquidControllers = [];
     private AnimatorController? blinkController;

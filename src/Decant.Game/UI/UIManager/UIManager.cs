@@ -16,12 +16,6 @@ public sealed partial class UIManager : Component
 {
     public static UIManager? inst;
 
-    static UIManager() => World.Created += _ =>
-    {
-        inst = null;
-        isAudioOn = true;
-    };
-
     /// <summary>The local progress is ahead of the server's copy and should be uploaded.</summary>
     public static bool progNeedsToUpdate
     {

@@ -7,6 +7,7 @@ using Decant.Game.Puzzle.Skins;
 
 namespace Decant.Tests.Puzzle.Skins;
 
+[Collection(WorldCollection.Name)]
 public sealed class TubeLiquidTests
 {
     private const float Tolerance = 0.01f;

@@ -7,6 +7,7 @@ using Decant.Game.Puzzle.Skins;
 
 namespace Decant.Tests.Puzzle.Skins;
 
+[Collection(WorldCollection.Name)]
 public sealed class TubeSkinClipTests
 {
     private static readonly float[] Angles = TubeSkin.DefaultTiltAngles;
