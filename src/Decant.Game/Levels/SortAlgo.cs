@@ -39,7 +39,7 @@ public sealed partial class SortAlgo
         rnd = random ?? new Random();
     }
 
-    /// <summary>A solver over the tubes of the running level, which mirror its moves.</summary>
+    /// <summary>A solver over the tubes of the running level, which mirror its moves; it logs to their world.</summary>
     public SortAlgo(TubeController[] controllers, int colorToSort, Random? random = null) : this(Array.Empty<Tube>(), colorToSort, random)
     {
         GetAllTubes(controllers);
@@ -50,7 +50,7 @@ public sealed partial class SortAlgo
     public static TaskHandle? StartOnCurrentLevel(Component owner)
     {
         if (LevelManager.inst is not { } level || LevelManager.tubes is not { } controllers) return null;
-        return owner.StartTask(new SortAlgo(controllers, level.colorsToSort) { Log = owner.Log.Info }.SortWater());
+        return owner.StartTask(new SortAlgo(controllers, level.colorsToSort).SortWater());
     }
 
     public void GetAllTubes(TubeController[] controllers)
