@@ -76,9 +76,7 @@ internal sealed class ExactSolverSearch
                 for (var t = 0; t < n; t++)
                 {
                     var lenT = lengths[t];
-                    if (t == s) continue;
-                    var amount = PourRules.Amount(top, runs[s], tops[t], lenT == 0, Capacity - lenT);
-                    if (amount == 0) continue;
+                    if (t == s || !PourRules.Takes(top, tops[t], lenT == 0, Capacity - lenT)) continue;
                     if (lenT == 0)
                     {
                         // Empty codes sort first, so tube 0 is the one empty tube worth trying; a
@@ -86,6 +84,8 @@ internal sealed class ExactSolverSearch
                         if (t != 0 || runs[s] == lenS) continue;
                     }
                     else if (IsLaterTwin(cur, t, s)) continue;
+
+                    var amount = PourRules.Amount(top, runs[s], tops[t], lenT == 0, Capacity - lenT);
 
                     Pour(cur[s], lenS, cur[t], lenT, top, amount, out var newS, out var newT);
                     var childBound = h + BoundChange(bottoms[top], needed[top], amount == runs[s], lenT == 0, amount == lenS);
