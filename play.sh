@@ -4,11 +4,14 @@ set -euo pipefail
 source "$(dirname "$0")/scripts/common.sh"
 
 decant_ensure_packages
-decant_build Release
+decant_build_game Release
 
-headless=0
-for a in "$@"; do [ "$a" = "--headless" ] && headless=1; done
-if [ "$headless" = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+# Headless runs and the usage text need no display.
+need_display=1
+for a in "$@"; do
+  case "$a" in --headless | --help | -h) need_display=0 ;; esac
+done
+if [ "$need_display" = 1 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   decant_start_xvfb
   echo "No display found: running under Xvfb on $DISPLAY" >&2
   trap decant_stop_xvfb EXIT

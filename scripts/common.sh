@@ -28,17 +28,20 @@ decant_ensure_packages() {
   if [ "$(id -u)" = "0" ]; then
     echo "Installing system packages: $missing" >&2
     export DEBIAN_FRONTEND=noninteractive
-    if ! apt-get install -y --no-install-recommends $missing >/tmp/decant-apt.log 2>&1; then
-      apt-get update >>/tmp/decant-apt.log 2>&1 || true
-      apt-get install -y --no-install-recommends $missing >>/tmp/decant-apt.log 2>&1 || {
-        echo "apt-get failed; see /tmp/decant-apt.log" >&2
+    local log
+    log="$(mktemp "${TMPDIR:-/tmp}/decant-apt.XXXXXX")"
+    if ! apt-get install -y --no-install-recommends $missing >"$log" 2>&1; then
+      apt-get update >>"$log" 2>&1 || true
+      apt-get install -y --no-install-recommends $missing >>"$log" 2>&1 || {
+        echo "apt-get failed; see $log" >&2
         return 1
       }
     fi
     local p
     for p in "${DECANT_APT_OPTIONAL[@]}"; do
-      apt-get install -y --no-install-recommends "$p" >>/tmp/decant-apt.log 2>&1 || true
+      apt-get install -y --no-install-recommends "$p" >>"$log" 2>&1 || true
     done
+    rm -f "$log"
   else
     echo "Decant needs these system packages. Install them with:" >&2
     echo "  sudo apt-get install -y $missing" >&2
@@ -46,20 +49,54 @@ decant_ensure_packages() {
   fi
 }
 
+# Builds the solution; the log of a failed build is printed, a good one is thrown away.
 decant_build() {
-  local config="${1:-Release}"
-  dotnet build "$DECANT_ROOT/Decant.sln" -c "$config" -nologo -v q -clp:NoSummary >/tmp/decant-build.log 2>&1 || {
-    cat /tmp/decant-build.log >&2
+  local config="${1:-Release}" log
+  log="$(mktemp "${TMPDIR:-/tmp}/decant-build.XXXXXX")"
+  if ! dotnet build "$DECANT_ROOT/Decant.sln" -c "$config" -nologo -v q -clp:NoSummary >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
     echo "build failed" >&2
     return 1
-  }
+  fi
+  rm -f "$log"
+}
+
+# The newest modification time and the number of the files the build reads (sources, projects,
+# props, data, the solution), so an edit, a new file or a removed one all change it; outputs are skipped.
+decant_source_stamp() {
+  find "$DECANT_ROOT/src" "$DECANT_ROOT/Decant.sln" "$DECANT_ROOT/Directory.Build.props" "$DECANT_ROOT/BannedSymbols.txt" \
+    \( -name bin -o -name obj \) -prune -o -type f -printf '%T@\n' 2>/dev/null |
+    sort -n | awk '{ n++; last = $1 } END { print last, n }'
+}
+
+# Builds the game (the Desktop project and what it uses) only when something it is built from
+# changed since the last good build; the stamp sits next to the output.
+decant_build_game() {
+  local config="${1:-Release}" out stamp sources log
+  out="$DECANT_ROOT/src/Decant.Desktop/bin/$config/net10.0"
+  stamp="$out/.decant-built"
+  sources="$(decant_source_stamp)"
+  if [ -f "$stamp" ] && [ -f "$out/Decant.dll" ] && [ "$(cat "$stamp")" = "$sources" ]; then
+    return 0
+  fi
+  log="$(mktemp "${TMPDIR:-/tmp}/decant-build.XXXXXX")"
+  if ! dotnet build "$DECANT_ROOT/src/Decant.Desktop/Decant.Desktop.csproj" -c "$config" -nologo -v q -clp:NoSummary >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "build failed" >&2
+    return 1
+  fi
+  rm -f "$log"
+  echo "$sources" >"$stamp"
 }
 
 # Starts Xvfb on a free display and exports DISPLAY; DECANT_XVFB_PID is set for the caller to stop.
 decant_start_xvfb() {
   local n=99
   while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/tmp/decant-xvfb.log 2>&1 &
+  DECANT_XVFB_LOG="$(mktemp "${TMPDIR:-/tmp}/decant-xvfb.XXXXXX")"
+  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >"$DECANT_XVFB_LOG" 2>&1 &
   DECANT_XVFB_PID=$!
   local i
   for i in $(seq 1 100); do
@@ -74,4 +111,6 @@ decant_stop_xvfb() {
     kill "$DECANT_XVFB_PID" 2>/dev/null || true
     wait "$DECANT_XVFB_PID" 2>/dev/null || true
   fi
+  [ -n "${DECANT_XVFB_LOG:-}" ] && rm -f "$DECANT_XVFB_LOG"
+  return 0
 }

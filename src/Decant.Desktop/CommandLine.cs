@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Text;
+using Decant.Game.Content;
+using Decant.Game.Levels;
+using Decant.Game.Puzzle;
 
 namespace Decant.Desktop;
 
@@ -9,16 +13,19 @@ public static class CommandLine
         """
         usage: decant [options]
           --data-dir DIR                where player data lives (default $XDG_DATA_HOME/decant or ~/.local/share/decant)
-          --headless                    run without a window at a fixed frame step
+          --headless                    run without a window at a fixed frame step (needs an end: --frames, --bench-frames,
+                                        --autoplay or --print-tubes)
           --frames N                    run N frames, then exit 0
           --screenshot FILE             with --frames: save the last frame as a PNG, then exit
-          --fps N                       target frame rate (default 60)
+          --fps N                       the window's target frame rate until a level is built (the game then sets its
+                                        own), and the fixed frame step of headless and counted runs (default 60)
           --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene
           --workspace                   open the level designers' workspace (generator, greedy solver, save)
           --mode classic|timed|hard     with --level: the preset level to open with (counts the tutorial as played)
-          --level N                     the 1-based level number of --mode (default mode classic)
+          --level N                     the 1-based level number of --mode (default mode classic): Classic 1 to 1000,
+                                        Timed and Hard 1 to 500
           --autoplay                    the game plays itself through taps, one line per won level
           --tubes SPEC                  play one inline level: tubes split by ';', colours 1-18 bottom to top split by ','
                                         (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
@@ -26,13 +33,27 @@ public static class CommandLine
           --tap-frames N                with --taps: one tap every N frames instead, so pours overlap
           --print-tubes                 when the taps and pours are done, print each tube, the moves and "won"; exit 0
           --help                        show this text
+        A fault on this command line is one line on standard error and exit code 2; nothing is run.
         """;
+
+    /// <summary>The longest piece of a value repeated in a message; the rest is cut.</summary>
+    public const int ShownLength = 60;
+
+    /// <summary>The name the inline level is built and checked under.</summary>
+    public const string InlineLevelName = "Inline";
 
     /// <summary>Parses the arguments; on a fault returns null and a one-line message naming it.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
+        // Asking for help is never a fault, whatever else is on the line.
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            o.Help = true;
+            return o;
+        }
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -45,6 +66,8 @@ public static class CommandLine
 
             try
             {
+                if (!Known.Contains(name)) throw new FormatException($"unknown option {Shown(name)}");
+                if (!seen.Add(name)) throw new FormatException($"option {name} is given twice");
                 switch (name)
                 {
                     case "--data-dir": o.DataDir = Value(); break;
@@ -63,8 +86,7 @@ public static class CommandLine
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
                     case "--print-tubes": o.PrintTubes = true; break;
-                    case "--help" or "-h": o.Help = true; break;
-                    default: throw new FormatException($"unknown option '{name}'");
+                    default: throw new FormatException($"unknown option {Shown(name)}");
                 }
             }
             catch (FormatException ex)
@@ -77,31 +99,79 @@ public static class CommandLine
         return error == null ? o : null;
     }
 
+    /// <summary>
+    /// A value as a message repeats it: quoted, on one line (control characters escaped) and cut
+    /// after <see cref="ShownLength"/> characters, so a fault stays one readable line.
+    /// </summary>
+    public static string Shown(string value)
+    {
+        var text = new StringBuilder();
+        foreach (var c in value)
+        {
+            if (text.Length >= ShownLength)
+            {
+                text.Append('…');
+                break;
+            }
+            if (char.IsControl(c)) text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+            else text.Append(c);
+        }
+        return $"'{text}'";
+    }
+
+    /// <summary>How many levels a mode's ladder has, read from the game's own modes.</summary>
+    public static int LevelCount(string mode) =>
+        GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase)).totalLvls;
+
+    private static readonly HashSet<string> Known =
+    [
+        "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
+        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes",
+    ];
+
     private static string? Check(LaunchOptions o)
     {
         if (o.Screenshot != null && o.Frames == null) return "--screenshot needs --frames N";
         if (o.Screenshot != null && o.Headless) return "--screenshot needs a window; drop --headless";
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot file '{o.Screenshot}' must end in .png";
+            return $"--screenshot file {Shown(o.Screenshot)} must end in .png";
         if (o.DataDir is { Length: 0 }) return "--data-dir must not be empty";
         if (o.TapFrames > 0 && o.Taps == null) return "--tap-frames needs --taps";
         if (o.Taps != null && o.Tubes != null && o.Taps.FirstOrDefault(t => t >= o.Tubes.Count, -1) is var bad and >= 0)
-            return $"--taps: tube {bad} does not exist (the level has {o.Tubes.Count} tubes, numbered from 0)";
+            return TapFault(bad, o.Tubes.Count);
         if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
             return "--scene show has no tubes to play";
         if (o.Mode != null && o.Level == null) return "--mode needs --level N";
         if (o.Level != null && o.Tubes != null) return "--level and --tubes both name the level to play; give one";
         if (o.Level != null && (o.Workspace || o.Scene == "show")) return "--level plays in the game scene only";
+        if (o.Level is { } level && LevelCount(o.Mode ?? "classic") is var count && level > count)
+            return $"option --level: {o.Mode ?? "classic"} has levels 1 to {count}, not {level}";
         if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
             return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
+        if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes)
+            return "--headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes";
         return null;
     }
 
-    private static string OneOf(string name, string text, params string[] allowed) =>
-        allowed.Contains(text) ? text : throw new FormatException($"option {name} takes {string.Join(" or ", allowed)}, not '{text}'");
+    /// <summary>The fault of a tap at a tube the level does not have (tubes numbered from 0).</summary>
+    public static string TapFault(int tap, int tubeCount) => Game.Driving.TapScript.MissingTubeFault(tap, tubeCount);
 
-    private static List<int[]> Tubes(string input) =>
-        Game.Puzzle.TubeSpec.TryParse(input, out var tubes, out var error) ? tubes : throw new FormatException($"--tubes: {error}");
+    private static string OneOf(string name, string text, params string[] allowed) =>
+        allowed.Contains(text) ? text : throw new FormatException($"option {name} takes {string.Join(" or ", allowed)}, not {Shown(text)}");
+
+    /// <summary>The inline level, read by its syntax and then held to the level checker's rules.</summary>
+    private static List<int[]> Tubes(string input)
+    {
+        if (!TubeSpec.TryParse(input, out var tubes, out var error)) throw new FormatException($"--tubes: {OneLine(error)}");
+        if (LevelValidation.ProblemOf(tubes) is { } problem) throw new FormatException($"--tubes: {OneLine(problem)}");
+        return tubes;
+    }
+
+    private static string OneLine(string message)
+    {
+        message = message.ReplaceLineEndings(" ");
+        return message.Length > 4 * ShownLength ? message[..(4 * ShownLength)] + "…" : message;
+    }
 
     private static List<int> Taps(string text)
     {
@@ -109,7 +179,7 @@ public static class CommandLine
         foreach (var part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var i))
-                throw new FormatException($"--taps: '{part}' is not a tube number");
+                throw new FormatException($"--taps: {Shown(part)} is not a tube number");
             taps.Add(i);
         }
         return taps;
@@ -118,14 +188,14 @@ public static class CommandLine
     private static int PositiveInt(string name, string text, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v <= 0 || v > max)
-            throw new FormatException($"option {name} needs a whole number from 1 to {max}, not '{text}'");
+            throw new FormatException($"option {name} needs a whole number from 1 to {max}, not {Shown(text)}");
         return v;
     }
 
     private static DateTime Timestamp(string text)
     {
         if (!DateTime.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
-            throw new FormatException($"option --now needs YYYY-MM-DDTHH:MM:SS, not '{text}'");
+            throw new FormatException($"option --now needs YYYY-MM-DDTHH:MM:SS, not {Shown(text)}");
         return DateTime.SpecifyKind(t, DateTimeKind.Local);
     }
 }

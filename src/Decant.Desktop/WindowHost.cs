@@ -12,19 +12,23 @@ internal static class WindowHost
 {
     public static int Run(World world, LaunchOptions options, GameLaunch launch)
     {
+        var startup = options.BenchFrames != null ? new StartupStats() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // Hidden until its first frame is made (see Prewarm).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "Decant");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("decant: could not open a window (is a display available? try --headless)");
             return 1;
         }
+        startup?.WindowReady();
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var bench = options.BenchFrames != null;
         var targetFps = bench ? 0 : options.Fps;
-        Raylib.SetTargetFPS(targetFps);
+        // The host waits out each frame itself, polling input meanwhile (see WindowInput).
+        Raylib.SetTargetFPS(0);
 
         RaylibAudioBackend? audio = null;
         if (AudioProbe.DeviceLikely()) Raylib.InitAudioDevice();
@@ -38,64 +42,114 @@ internal static class WindowHost
         using var renderer = new Renderer();
         world.App.UrlOpener = UrlOpener.Open;
         GameApp.Install(world, launch);
+        var limit = options.BenchFrames ?? options.Frames;
+        long frame = Prewarm(world, renderer, options, limit, startup);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var shownOnce = false;
 
         var stats = bench ? new FrameStats() : null;
-        var limit = options.BenchFrames ?? options.Frames;
-        var lastMouse = new Vector2(float.NaN);
-        long frame = 0;
+        var input = new WindowInput();
+        var shotFailed = false;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
+            var frameStart = Raylib.GetTime();
             if (!bench && world.Clock.TargetFrameRate != targetFps && world.Clock.TargetFrameRate > 0)
-            {
                 targetFps = world.Clock.TargetFrameRate; // the game lowers it in menus
-                Raylib.SetTargetFPS(targetFps);
-            }
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Camera.SetScreenSize((int)viewport.Width, (int)viewport.Height);
-            FeedInput(world, viewport, ref lastMouse);
 
             // Scripted and benchmark runs step by the target frame time so they repeat exactly.
             var delta = limit != null ? 1.0 / options.Fps : Math.Min(Raylib.GetFrameTime(), 0.1);
-            if (frame == 0 && delta <= 0) delta = 1.0 / options.Fps;
+            if (delta <= 0) delta = 1.0 / options.Fps;
             stats?.Begin();
-            world.Step(delta);
+            startup?.FrameBegin();
+            // The first pass shows the frame Prewarm made; from then on each pass steps one.
+            if (shownOnce)
+            {
+                world.Step(delta);
+                frame++;
+            }
+            shownOnce = true;
+            startup?.Stepped();
             audio?.Tick();
             Raylib.BeginDrawing();
             renderer.Draw(world, viewport);
-            frame++;
             var last = limit != null && frame >= limit;
-            if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
-            Raylib.EndDrawing();
+            if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing(); // polls the window's events once
             stats?.End();
+            startup?.FrameEnd(1000.0 / options.Fps, FirstScreenReady(world));
+            FeedInput(world, viewport, input);
             if (last) break;
+            if (targetFps > 0) WaitForFrame(world, viewport, input, frameStart + 1.0 / targetFps);
         }
 
         if (stats != null) Console.WriteLine(stats.Report());
+        if (startup != null) Console.WriteLine(startup.Report());
         audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 
-    private static void FeedInput(World world, Viewport viewport, ref Vector2 lastMouse)
+    /// <summary>
+    /// Steps the frames before the first screen (the scene's start-up and its level, which comes a
+    /// moment later) out of sight, then draws that screen once unseen: every shape of the scene,
+    /// hidden ones too (the pour's stream, the cork), is rasterised, its glyphs are added and the
+    /// code of a frame is compiled, which together cost many frames' time. The loop then shows
+    /// this same frame without stepping it again, so runs step exactly as before. Returns the
+    /// frames stepped.
+    /// </summary>
+    private static long Prewarm(World world, Renderer renderer, LaunchOptions options, int? limit, StartupStats? startup)
     {
-        var input = world.Input;
-        var mouse = viewport.ToGame(Raylib.GetMousePosition());
-        if (mouse != lastMouse)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Camera.SetScreenSize((int)viewport.Width, (int)viewport.Height);
+        var cap = Math.Min(limit ?? int.MaxValue, Math.Max(1, options.Fps * FirstScreenSeconds));
+        long frame = 0;
+        do
         {
-            input.QueuePointerMove(mouse);
-            lastMouse = mouse;
+            world.Step(1.0 / options.Fps);
+            frame++;
+        } while (frame < cap && !FirstScreenReady(world));
+        renderer.Warm(world);
+        Raylib.BeginDrawing();
+        renderer.Draw(world, viewport);
+        Raylib.EndDrawing();
+        startup?.Warmed(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, frame);
+        return frame;
+    }
+
+    /// <summary>At most this long of start-up is stepped unseen (a scene without tubes never says it is ready).</summary>
+    private const int FirstScreenSeconds = 1;
+
+    /// <summary>The first screen is up once a level's tubes have their views.</summary>
+    private static bool FirstScreenReady(World world)
+    {
+        foreach (var t in world.FindAll<Decant.Game.Puzzle.TubeController>())
+            if (t.data != null) return true;
+        return false;
+    }
+
+    /// <summary>Sleeps until the frame's time is up, polling the window's events about every millisecond.</summary>
+    private static void WaitForFrame(World world, Viewport viewport, WindowInput input, double until)
+    {
+        while (Raylib.GetTime() < until)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            FeedInput(world, viewport, input);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(mouse);
+    }
+
+    /// <summary>What the last poll saw; called once after every poll, since the next one forgets it.</summary>
+    private static void FeedInput(World world, Viewport viewport, WindowInput input)
+    {
+        input.Collect(world.Input, viewport.ToGame(Raylib.GetMousePosition()),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            var name = KeyName((KeyboardKey)key);
-            if (name == "Escape") input.QueueBack();
-            input.QueueKeyDown(name);
-            input.QueueKeyUp(name);
-        }
+            WindowInput.CollectKey(world.Input, KeyName((KeyboardKey)key));
     }
 
     internal static string KeyName(KeyboardKey key) => key switch
@@ -105,13 +159,26 @@ internal static class WindowHost
         _ => key.ToString(),
     };
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the frame as a PNG; on failure says so in one line and returns false.</summary>
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"decant: could not write screenshot {full} ({e.Message})");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
+        // The library's own warning would be a second line for the same fault.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var ok = Raylib.ExportImage(image, full);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.UnloadImage(image);
         if (!ok) Console.Error.WriteLine($"decant: could not write screenshot {full}");
+        return ok;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Decant.Game.Levels;
@@ -5,14 +6,15 @@ using Decant.Game.Levels;
 namespace Decant.Tools;
 
 /// <summary>
-/// <c>build-content [--seed N] [--out DIR]</c>: rebuilds the three ladders into range files, and
+/// <c>build-content [--seed N] [--out DIR [--force]]</c>: rebuilds the three ladders into range
+/// files (by default into the repository the tool runs in; outside it, --out must be given), and
 /// the Classic variants and first-time levels into one file each, with
 /// a progress line on stderr and a summary per 50 levels on stdout. Exit 2 on bad arguments.
 /// </summary>
 public static class BuildContentCommand
 {
     public const string Name = "build-content";
-    public const string Usage = "usage: decant-tools build-content [--seed N] [--out DIR]";
+    public const string Usage = "usage: decant-tools build-content [--seed N] [--out DIR [--force]]";
     public const int DefaultSeed = 2026;
     public const string DefaultFolder = "src/Decant.Game/Content/Levels";
 
@@ -20,17 +22,35 @@ public static class BuildContentCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var seed = DefaultSeed;
-        var folder = DefaultFolder;
-        if (args.Length == 0 || args[0] != Name) return Bad(error);
-        for (var i = 1; i < args.Length; i += 2)
+        var seed = ToolCli.SeedOption($"seed of the whole content (default {DefaultSeed})");
+        var outDir = new Option<string?>("--out") { Description = "folder to write into (default: the repository's " + DefaultFolder + ")", HelpName = "DIR" };
+        var force = new Option<bool>("--force") { Description = "write into an --out folder that already holds level files" };
+        var command = new Command(Name, "rebuild the Classic, Timed and Hard ladders") { seed, outDir, force };
+        return ToolCli.Run(command, Usage, args, output, error, parsed =>
         {
-            if (i + 1 >= args.Length) return Bad(error);
-            if (args[i] == "--seed" && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)) seed = s;
-            else if (args[i] == "--out") folder = args[i + 1];
-            else return Bad(error);
-        }
+            string folder;
+            if (parsed.GetValue(outDir) is { } given)
+            {
+                if (Directory.Exists(given) && Directory.EnumerateFiles(given, "*.json").Any() && !parsed.GetValue(force))
+                    return ToolCli.Fail(error, Name, $"--out {given}: the folder already holds level files (add --force to replace them)");
+                folder = given;
+            }
+            else if (ToolCli.FindRepository() is { } root) folder = Path.Combine(root, DefaultFolder);
+            else return ToolCli.Fail(error, Name, $"not inside the repository (no Decant.sln with src/Decant.Game/Content from {Directory.GetCurrentDirectory()} up); run it there, or give --out DIR");
+            try
+            {
+                return Build(parsed.GetValue(seed) ?? DefaultSeed, folder, output, error);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"{Name}: {folder}: cannot write: {e.Message}");
+                return 1;
+            }
+        }, runsWithoutArguments: true);
+    }
 
+    private static int Build(int seed, string folder, TextWriter output, TextWriter error)
+    {
         var grades = new List<LevelGrade>();
         var solveMs = new List<(double Ms, string Where)>();
         var total = Stopwatch.StartNew();
@@ -70,9 +90,4 @@ public static class BuildContentCommand
         return 0;
     }
 
-    private static int Bad(TextWriter error)
-    {
-        error.WriteLine(Usage);
-        return 2;
-    }
 }

@@ -11,9 +11,9 @@ public sealed record LevelToGrade(string Ladder, int Number, int Colours, IReadO
 }
 
 /// <summary>
-/// What the tables say about one level: its minimum, the greedy estimate (seeded by the level
-/// number, so it repeats), whether that run sorted every colour, and how many allowed first pours
-/// lose the level.
+/// What the tables say about one level: its minimum, the greedy run's pours (seeded by the level
+/// number, so it repeats), whether that run sorted every colour (only then is it an estimate), and
+/// how many allowed first pours lose the level.
 /// </summary>
 public sealed record LevelGrade(string Ladder, int Number, int Colours, int MinMoves, int Greedy, bool GreedyFinished, int DeadFirstPours)
 {
@@ -41,8 +41,9 @@ public static class ContentGrade
     {
         var greedy = new SortAlgo(level.Tubes.Select(ToTube), level.Colours, new Random(level.Number)) { Log = static _ => { } };
         greedy.Run();
-        return new LevelGrade(level.Ladder, level.Number, level.Colours, level.MinMoves, greedy.moves,
-            greedy.sortedColors >= greedy.colorToSort, ExactSolver.CountDeadFirstPours(level.Tubes));
+        var estimate = GreedyEstimate.Of(greedy);
+        return new LevelGrade(level.Ladder, level.Number, level.Colours, level.MinMoves, estimate.Moves,
+            estimate.Finished, ExactSolver.CountDeadFirstPours(level.Tubes));
     }
 
     /// <summary>Grades every level across cores; <paramref name="progress"/> gets the count done so far.</summary>
@@ -58,7 +59,10 @@ public static class ContentGrade
         return grades;
     }
 
-    /// <summary>The ladder's name, the header and a row per block, in the order given.</summary>
+    /// <summary>
+    /// The ladder's name, the header and a row per block, in the order given. The greedy column is
+    /// the mean of the block's finished runs ("-" when none finished); unfinished counts the rest.
+    /// </summary>
     public static void WriteLadder(TextWriter output, string ladder, IReadOnlyList<LevelGrade> levels)
     {
         output.WriteLine(ladder);
@@ -68,8 +72,11 @@ public static class ContentGrade
             var part = levels.Skip(first).Take(Block).ToList();
             var proven = part.Where(l => l.Proven).ToList();
             var min = proven.Count > 0 ? proven.Average(l => l.MinMoves).ToString("F1", CultureInfo.InvariantCulture) : "-";
+            // A stalled or capped run's count is how far it got, not an estimate: only finished runs count.
+            var finished = part.Where(l => l.GreedyFinished).ToList();
+            var greedy = finished.Count > 0 ? finished.Average(l => l.Greedy).ToString("F1", CultureInfo.InvariantCulture) : "-";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {part[0].Number,4}-{part[^1].Number,-4}  {part.Min(l => l.Colours),2}-{part.Max(l => l.Colours),-2}    {min,7}  {part.Average(l => l.Greedy),6:F1}  {part.Count(l => !l.GreedyFinished),10}  {part.Average(l => l.DeadFirstPours),6:F2}"));
+                $"  {part[0].Number,4}-{part[^1].Number,-4}  {part.Min(l => l.Colours),2}-{part.Max(l => l.Colours),-2}    {min,7}  {greedy,6}  {part.Count(l => !l.GreedyFinished),10}  {part.Average(l => l.DeadFirstPours),6:F2}"));
         }
     }
 

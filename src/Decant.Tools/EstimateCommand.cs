@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
 
@@ -6,7 +6,8 @@ namespace Decant.Tools;
 
 /// <summary>
 /// <c>estimate [--seed N] FILE</c>: runs the greedy solver on each level of a level file and prints
-/// each level's name with its estimated move count. Exit 0, or 2 on bad arguments or a bad file.
+/// each level's name with its estimated move count, or that the run did not finish and after how
+/// many pours. Exit 0, or 2 on bad arguments or a bad file.
 /// </summary>
 public static class EstimateCommand
 {
@@ -17,23 +18,22 @@ public static class EstimateCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (!TryParseArgs(args, out var file, out var seed))
-        {
-            error.WriteLine(Usage);
-            return 2;
-        }
-        if (!LevelJson.TryRead(file, out var set, out var problem))
-        {
-            error.WriteLine($"{Name}: {problem}");
-            return 2;
-        }
+        var seed = ToolCli.SeedOption("seed of the greedy runs, so the output repeats (default: a new one each time)");
+        var file = new Argument<string>("FILE") { Description = "a level file" };
+        var command = new Command(Name, "greedy estimate of each level's minimum moves") { seed, file };
+        return ToolCli.Run(command, Usage, args, output, error, parsed => Estimate(parsed.GetValue(file)!, parsed.GetValue(seed), output, error));
+    }
+
+    private static int Estimate(string file, int? seed, TextWriter output, TextWriter error)
+    {
+        if (!LevelJson.TryRead(file, out var set, out var problem)) return ToolCli.Fail(error, Name, problem);
         // One generator for the whole file, so a seed repeats the whole output.
         var rnd = seed is { } s ? new Random(s) : new Random();
         foreach (var level in set.levels)
         {
             var solver = new SortAlgo(level.tubeControls.Select(ToTube), level.colorsToSort, rnd) { Log = _ => { } };
-            var moves = solver.Run();
-            output.WriteLine($"{level.lvlName}: Estimated min moves=>{moves.ToString(CultureInfo.InvariantCulture)}");
+            solver.Run();
+            output.WriteLine($"{level.lvlName}: {GreedyEstimate.Of(solver).LogLine}");
         }
         return 0;
     }
@@ -43,22 +43,5 @@ public static class EstimateCommand
     {
         int At(int i) => i < t.colorNames.Length ? (int)t.colorNames[i] : 0;
         return new Tube(At(0), At(1), At(2), At(3));
-    }
-
-    private static bool TryParseArgs(string[] args, out string file, out int? seed)
-    {
-        file = "";
-        seed = null;
-        if (args.Length == 0 || args[0] != Name) return false;
-        var rest = args.Skip(1).ToList();
-        if (rest.Count == 3 && rest[0] == "--seed")
-        {
-            if (!int.TryParse(rest[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return false;
-            seed = s;
-            rest = rest[2..];
-        }
-        if (rest.Count != 1 || rest[0].StartsWith("--", StringComparison.Ordinal)) return false;
-        file = rest[0];
-        return true;
     }
 }

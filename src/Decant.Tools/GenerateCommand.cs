@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
@@ -5,42 +6,39 @@ using Decant.Game.Puzzle;
 namespace Decant.Tools;
 
 /// <summary>
-/// <c>generate --seed N --colours C [--out FILE]</c>: one generated level, printed as an inline
-/// level or written as a level file with the scramble's budget estimate. Exit 2 on bad arguments.
+/// <c>generate --seed N --colours C [--out FILE [--force]]</c>: one generated level, printed as an
+/// inline level or written as a level file with the scramble's budget estimate (an existing file
+/// only with --force). Exit 2 on bad arguments.
 /// </summary>
 public static class GenerateCommand
 {
     public const string Name = "generate";
-    public const string Usage = "usage: decant-tools generate --seed N --colours C [--out FILE]";
+    public const string Usage = "usage: decant-tools generate --seed N --colours C [--out FILE [--force]]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        int? seed = null, colours = null;
-        string? outFile = null;
-        for (var i = 1; i < args.Length; i++)
+        var seed = ToolCli.SeedOption("seed of the level");
+        seed.Required = true;
+        var colours = new Option<int?>("--colours")
         {
-            var hasValue = i + 1 < args.Length;
-            switch (args[i])
-            {
-                case "--seed" when hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    break;
-                case "--colours" when hasValue && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var c)
-                                      && c is >= 2 and <= TubeSpec.MaxColour:
-                    colours = c;
-                    break;
-                case "--out" when hasValue:
-                    outFile = args[i + 1];
-                    break;
-                default:
-                    return Bad(error);
-            }
-            i++;
-        }
-        if (args.Length == 0 || args[0] != Name || seed is not { } seedValue || colours is not { } colourCount) return Bad(error);
+            Description = $"number of colours, 2 to {TubeSpec.MaxColour}",
+            HelpName = "C",
+            Required = true,
+            CustomParser = r => ToolCli.WholeNumber(r, "--colours", 2, TubeSpec.MaxColour),
+        };
+        var outFile = new Option<string?>("--out") { Description = "write a level file instead of printing the tubes", HelpName = "FILE" };
+        var force = new Option<bool>("--force") { Description = "replace an existing --out file" };
+        var command = new Command(Name, "one generated level, inline or as a level file") { seed, colours, outFile, force };
+        return ToolCli.Run(command, Usage, args, output, error, parsed =>
+            Generate(parsed.GetValue(seed)!.Value, parsed.GetValue(colours)!.Value, parsed.GetValue(outFile), parsed.GetValue(force), output, error));
+    }
 
+    private static int Generate(int seedValue, int colourCount, string? outFile, bool force, TextWriter output, TextWriter error)
+    {
+        if (outFile != null && !force && (File.Exists(outFile) || Directory.Exists(outFile)))
+            return ToolCli.Fail(error, Name, $"--out {outFile}: it already exists (add --force to replace it)");
         var maker = LevelMaker.Make(seedValue, colourCount);
         if (outFile == null)
         {
@@ -68,9 +66,4 @@ public static class GenerateCommand
         return 0;
     }
 
-    private static int Bad(TextWriter error)
-    {
-        error.WriteLine(Usage);
-        return 2;
-    }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -7,7 +8,7 @@ using Decant.Game.Levels;
 namespace Decant.Tools;
 
 /// <summary>
-/// <c>grade FILE...</c>: grades shipped level files as they are, without rebuilding them. A ladder
+/// <c>grade FILE|FOLDER...</c> (a folder stands for its *.json files): grades shipped level files as they are, without rebuilding them. A ladder
 /// is named by its files ("Classic_001_100.json" is Classic, levels 1-100); per ladder a row per 50
 /// levels, then the greedy/minimum ratio and the exact solver's times: one level at a time for the
 /// per-level figures, and the whole content across cores for the wall time. Progress goes to stderr.
@@ -17,31 +18,26 @@ namespace Decant.Tools;
 public static partial class GradeCommand
 {
     public const string Name = "grade";
-    public const string Usage = "usage: decant-tools grade FILE...";
+    public const string Usage = "usage: decant-tools grade FILE|FOLDER...";
     private const int ProgressStep = 20;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Length < 2 || args[0] != Name || args.Skip(1).Any(a => a.StartsWith("--", StringComparison.Ordinal)))
-        {
-            error.WriteLine(Usage);
-            return 2;
-        }
+        var files = new Argument<string[]>("FILE") { Description = "level files, or folders of level files (*.json)", Arity = ArgumentArity.OneOrMore };
+        var command = new Command(Name, "grade level files as shipped: a table per ladder and the solver's times") { files };
+        return ToolCli.Run(command, Usage, args, output, error, parsed => Grade(parsed.GetValue(files)!, output, error));
+    }
+
+    private static int Grade(string[] arguments, TextWriter output, TextWriter error)
+    {
+        if (!ToolCli.TryExpandLevelFiles(arguments, out var paths, out var fault)) return ToolCli.Fail(error, Name, fault);
         var files = new List<(string Ladder, int First, Levels Set)>();
-        foreach (var file in args.Skip(1))
+        foreach (var file in paths)
         {
-            if (!LevelJson.TryRead(file, out var set, out var problem))
-            {
-                error.WriteLine($"{Name}: {problem}");
-                return 2;
-            }
-            if (set.levels.Length == 0)
-            {
-                error.WriteLine($"{Name}: {file}: no levels to grade");
-                return 2;
-            }
+            if (!LevelJson.TryRead(file, out var set, out var problem)) return ToolCli.Fail(error, Name, problem);
+            if (set.levels.Length == 0) return ToolCli.Fail(error, Name, $"{file}: no levels to grade");
             var (ladder, first) = LadderOf(file);
             files.Add((ladder, first, set));
         }

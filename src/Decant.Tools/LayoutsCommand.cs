@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Decant.Game.Content;
 using Decant.Game.Puzzle;
@@ -6,7 +7,8 @@ namespace Decant.Tools;
 
 /// <summary>
 /// <c>layouts [path]</c>: computes the tube layouts for every tube count and writes them as the
-/// game's JSON (by default over the checked-in file, from the repository root).
+/// game's JSON (by default over the checked-in file of the repository the tool runs in; outside
+/// it, a path must be given).
 /// </summary>
 public static class LayoutsCommand
 {
@@ -31,22 +33,35 @@ public static class LayoutsCommand
     private const double BandTop = 1 - 2 * 0.14;
     private const double BandBottom = -1 + 2 * 0.12;
 
-    public static int Run(string[] args)
+    public const string Usage = "usage: decant-tools layouts [PATH] (default: " + DefaultPath + " in the repository)";
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Length > 2 || args[0] != Name)
-        {
-            Console.Error.WriteLine($"usage: decant-tools {Name} [path] (default {DefaultPath})");
-            return 2;
-        }
-        var path = args.Length == 2 ? args[1] : DefaultPath;
+        var path = new Argument<string?>("PATH") { Description = "where to write (default: the checked-in file)", Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command(Name, "write the tube layouts file") { path };
+        return ToolCli.Run(command, Usage, args, output, error, parsed => Write(parsed.GetValue(path), output, error), runsWithoutArguments: true);
+    }
+
+    private static int Write(string? given, TextWriter output, TextWriter error)
+    {
+        string path;
+        if (given is not null) path = given;
+        else if (ToolCli.FindRepository() is { } root) path = Path.Combine(root, DefaultPath);
+        else return ToolCli.Fail(error, Name, $"not inside the repository (no Decant.sln with src/Decant.Game/Content from {Directory.GetCurrentDirectory()} up); run it there, or give a path");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(folder))
+        if (!Directory.Exists(folder)) return ToolCli.Fail(error, Name, $"no folder {folder} for {path}");
+        try
         {
-            Console.Error.WriteLine($"{Name}: no folder {folder} (run from the repository root, or give a path)");
+            File.WriteAllText(path, TubeLayouts.Serialize(Compute()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{Name}: {path}: cannot write: {e.Message}");
             return 1;
         }
-        File.WriteAllText(path, TubeLayouts.Serialize(Compute()));
-        Console.Out.WriteLine($"wrote {TubeLayouts.MaxTubes} layouts to {path}");
+        output.WriteLine($"wrote {TubeLayouts.MaxTubes} layouts to {path}");
         return 0;
     }
 

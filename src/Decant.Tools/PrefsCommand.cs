@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using Decant.Engine.Prefs;
@@ -7,67 +8,88 @@ namespace Decant.Tools;
 
 /// <summary>
 /// <c>prefs --data-dir DIR [--set KEY=VALUE --type int|float|text]</c>: lists a player's stored
-/// preferences, or writes one, for support. Exit 0, or 2 with one error line and nothing written.
+/// preferences, or writes one, for support. Exit 0; 1 when the store is damaged (listing) or did
+/// not keep the value (--set); 2 with one error line and nothing written on bad input.
 /// </summary>
 public static class PrefsCommand
 {
     public const string Name = "prefs";
 
-    public const string Usage = """
-        usage: decant-tools prefs --data-dir DIR [--set KEY=VALUE --type int|float|text]
-               decant-tools prefs --help
-          Without --set: one line per stored key, sorted by key (ordinal): KEY<TAB>TYPE<TAB>VALUE.
-            TYPE is int, float, text, flag, int array or date for the game's own keys, else the stored
-            int, float or text. A stored kind the game does not read for that key shows as, for
-            example, "int (game reads float)".
-            VALUE: ints and flags as stored (a skin flag of 0 means unlocked), floats in shortest
-            round-trip form, int arrays decoded as [1, 2] (or "unreadable: " and the stored text),
-            text and dates as stored, with \ tab, newline and carriage return written as \\ \t \n \r.
-          With --set: writes one value, refusing a type the game would not read for that key, and
-            prints the key's line as it now reads.
+    public const string Usage = "usage: decant-tools prefs --data-dir DIR [--set KEY=VALUE --type int|float|text]";
+
+    private const string About = """
+        Lists a player's stored preferences, or sets one, for support.
+        Without --set: one line per stored key, sorted by key (ordinal): KEY<TAB>TYPE<TAB>VALUE.
+          TYPE is int, float, text, flag, int array or date for the game's own keys, else the stored
+          int, float or text. A stored kind the game does not read for that key shows as, for
+          example, "int (game reads float)".
+          VALUE: ints and flags as stored (a skin flag of 0 means unlocked), floats in shortest
+          round-trip form, int arrays decoded as [1, 2] (or "unreadable: " and the stored text),
+          text and dates as stored, with \ tab, newline and carriage return written as \\ \t \n \r.
+          The listing reads a copy and never changes the data folder; a damaged store is reported
+          (exit 1) and left for the game, which moves it aside when it starts.
+        With --set: writes one value, refusing a type the game would not read for that key, reads the
+          store back and prints the key's line as it now reads; a value the store did not keep is
+          reported (exit 1).
         """;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Length == 2 && args[1] is "--help" or "-h")
+        var dataDir = new Option<string>("--data-dir") { Description = "the game's data folder", HelpName = "DIR", Required = true };
+        var assignment = new Option<string?>("--set") { Description = "the key and value to write", HelpName = "KEY=VALUE" };
+        var type = new Option<string?>("--type") { Description = "how to store the value", HelpName = "int|float|text" };
+        var command = new Command(Name, About) { dataDir, assignment, type };
+        return ToolCli.Run(command, Usage, args, output, error, parsed =>
         {
-            output.WriteLine(Usage);
+            if (!TryParseSet(parsed.GetValue(assignment), parsed.GetValue(type), out var set, out var fault))
+                return ToolCli.Fail(error, Name, fault);
+            return Prefs(parsed.GetValue(dataDir)!, set, output, error);
+        });
+    }
+
+    private static int Prefs(string dataDir, Write? set, TextWriter output, TextWriter error)
+    {
+        if (dataDir.Length == 0) return ToolCli.Fail(error, Name, "--data-dir needs a folder");
+        if (!Directory.Exists(dataDir)) return ToolCli.Fail(error, Name, $"no such data folder: {dataDir}");
+        var path = Path.Combine(dataDir, PrefsLocation.FileName);
+        if (set is null)
+        {
+            if (!SqlitePrefs.TryReadCopy(path, error.WriteLine, out var entries, out var problem))
+            {
+                error.WriteLine($"{Name}: {problem}; nothing changed (the game moves a damaged store aside when it starts)");
+                return 1;
+            }
+            foreach (var entry in entries) output.WriteLine(Line(entry));
             return 0;
         }
-        if (!TryParseArgs(args, out var dataDir, out var set, out var fault))
-        {
-            error.WriteLine($"{Name}: {fault} (decant-tools {Name} --help shows the usage)");
-            return 2;
-        }
-        if (!Directory.Exists(dataDir))
-        {
-            error.WriteLine($"{Name}: no such data folder: {dataDir}");
-            return 2;
-        }
-        var path = Path.Combine(dataDir, PrefsLocation.FileName);
-        if (set is null && !File.Exists(path)) return 0; // nothing stored yet; listing must not create the file
-        if (set is { } s && !TryCheck(s, out fault))
-        {
-            error.WriteLine($"{Name}: {fault}");
-            return 2;
-        }
+        if (!TryCheck(set, out var fault)) return ToolCli.Fail(error, Name, fault);
 
-        using var prefs = SqlitePrefs.Open(path, line => error.WriteLine(line));
-        if (set is { } write)
+        // The store keeps a value it could not save for the session; only reading the file back
+        // tells whether the write reached it.
+        var storeLines = new List<string>();
+        using (var prefs = SqlitePrefs.Open(path, storeLines.Add))
         {
             if (!prefs.IsPersistent)
             {
                 error.WriteLine($"{Name}: cannot write {path}; nothing written");
+                foreach (var line in storeLines) error.WriteLine(line);
                 return 2;
             }
-            write.Apply(prefs);
-            foreach (var entry in prefs.Entries())
-                if (entry.Key == write.Key) output.WriteLine(Line(entry));
-            return 0;
+            set.Apply(prefs);
         }
-        foreach (var entry in prefs.Entries()) output.WriteLine(Line(entry));
+        var readBack = SqlitePrefs.TryReadCopy(path, storeLines.Add, out var after, out var unread);
+        var now = after.Where(e => e.Key == set.Key).Cast<PrefEntry?>().FirstOrDefault();
+        if (!readBack || now is not { } stored || !set.Matches(stored))
+        {
+            var reads = !readBack ? unread : now is not { } old ? "the key is not stored" : "it still reads " + Line(old).Split('\t')[^1];
+            error.WriteLine($"{Name}: {set.Key} was not saved: {path} did not keep the value ({reads})");
+            foreach (var line in storeLines) error.WriteLine(line);
+            return 1;
+        }
+        foreach (var line in storeLines) error.WriteLine(line);
+        output.WriteLine(Line(stored));
         return 0;
     }
 
@@ -137,6 +159,13 @@ public static class PrefsCommand
 
     private sealed record Write(string Key, PrefKind Kind, int Int, float Float, string Text)
     {
+        public bool Matches(PrefEntry stored) => stored.Kind == Kind && Kind switch
+        {
+            PrefKind.Int => stored.Int == Int,
+            PrefKind.Float => BitConverter.SingleToInt32Bits(stored.Float) == BitConverter.SingleToInt32Bits(Float),
+            _ => stored.Text == Text,
+        };
+
         public void Apply(IPrefs prefs)
         {
             switch (Kind)
@@ -166,40 +195,10 @@ public static class PrefsCommand
         return fault.Length == 0;
     }
 
-    private static bool TryParseArgs(string[] args, out string dataDir, out Write? set, out string fault)
+    private static bool TryParseSet(string? assignment, string? type, out Write? set, out string fault)
     {
-        dataDir = "";
         set = null;
         fault = "";
-        string? dir = null, assignment = null, type = null;
-        for (var i = 1; i < args.Length; i++)
-        {
-            var flag = args[i];
-            if (flag is not ("--data-dir" or "--set" or "--type"))
-            {
-                fault = $"unknown argument '{flag}'";
-                return false;
-            }
-            if (i + 1 >= args.Length)
-            {
-                fault = $"{flag} needs a value";
-                return false;
-            }
-            var value = args[++i];
-            ref var slot = ref flag == "--data-dir" ? ref dir : ref flag == "--set" ? ref assignment : ref type;
-            if (slot is not null)
-            {
-                fault = $"{flag} given twice";
-                return false;
-            }
-            slot = value;
-        }
-        if (string.IsNullOrEmpty(dir))
-        {
-            fault = "--data-dir DIR is required";
-            return false;
-        }
-        dataDir = dir;
         if (assignment is null && type is null) return true;
         if (assignment is null || type is null)
         {

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
 
@@ -10,32 +11,34 @@ namespace Decant.Tools;
 public static class SolveCommand
 {
     public const string Name = "solve";
+    public const string Usage = "usage: decant-tools solve \"SPEC\" (e.g. \"1,2,1,2;2,1,2,1;;\")";
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Length != 2 || args[0] != Name)
-        {
-            Console.Error.WriteLine($"usage: decant-tools {Name} \"SPEC\" (e.g. \"1,2,1,2;2,1,2,1;\")");
-            return 2;
-        }
-        if (!TubeSpec.TryParse(args[1], out var tubes, out var error))
-        {
-            Console.Error.WriteLine($"{Name}: {error}");
-            return 2;
-        }
+        var spec = new Argument<string>("SPEC") { Description = "tubes separated by ';', each its colours 1-18 bottom to top separated by ','" };
+        var command = new Command(Name, "exact minimum number of pours of an inline level") { spec };
+        return ToolCli.Run(command, Usage, args, output, error, parsed => Solve(parsed.GetValue(spec)!, output, error));
+    }
+
+    private static int Solve(string spec, TextWriter output, TextWriter error)
+    {
+        if (!TubeSpec.TryParse(spec, out var tubes, out var fault)) return ToolCli.Fail(error, Name, fault);
+        if (LevelValidation.ProblemOf(tubes) is { } problem) return ToolCli.Fail(error, Name, problem);
         var result = ExactSolver.Solve(tubes);
         if (result.HitLimit)
         {
-            Console.Out.WriteLine($"no answer within {result.StatesExplored} positions");
+            output.WriteLine($"no answer within {result.StatesExplored} positions");
             return 1;
         }
         if (!result.Solvable)
         {
-            Console.Out.WriteLine("unsolvable");
+            output.WriteLine("unsolvable");
             return 1;
         }
-        Console.Out.WriteLine($"min {result.MinMoves}");
-        foreach (var (from, to) in result.Moves) Console.Out.WriteLine($"{from} -> {to}");
+        output.WriteLine($"min {result.MinMoves}");
+        foreach (var (from, to) in result.Moves) output.WriteLine($"{from} -> {to}");
         return 0;
     }
 }

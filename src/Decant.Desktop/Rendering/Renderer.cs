@@ -43,6 +43,18 @@ internal sealed class Renderer : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Rasterises every shape the world holds now, shown or not, so none is made mid-play.</summary>
+    public void Warm(World world)
+    {
+        foreach (var r in world.FindAll<SpriteRenderer>(includeInactive: true))
+            if (r.Sprite != null) textures.Get(r.Sprite.Shape);
+        foreach (var e in world.FindAll<Decant.Engine.Particles.ParticleEmitter>(includeInactive: true))
+            textures.Get(e.Sprite?.Shape ?? Disc);
+        foreach (var i in world.FindAll<Decant.Engine.UI.Image>(includeInactive: true))
+            if (i.Sprite != null) textures.Get(i.Sprite.Shape);
+        textures.Get(Blank);
+    }
+
     private void DrawWorld(World world)
     {
         DrawOrder.Build(world, worldItems);

@@ -118,6 +118,50 @@ public sealed class SqlitePrefs : IPrefs, IPrefsEntries, IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads what the file holds without changing anything beside it: the file and its write-ahead
+    /// log are copied to a temporary folder and read there, so a damaged file stays where it is and
+    /// no log or lock file appears. False with the reason when the file is damaged or unreadable; a
+    /// missing file reads as empty.
+    /// </summary>
+    public static bool TryReadCopy(string filePath, Action<string> log, out IReadOnlyList<PrefEntry> entries, out string problem)
+    {
+        entries = [];
+        problem = "";
+        var path = filePath;
+        DirectoryInfo? copyFolder = null;
+        try
+        {
+            path = Path.GetFullPath(filePath);
+            if (!File.Exists(path)) return true;
+            copyFolder = Directory.CreateTempSubdirectory("decant-prefs-");
+            var copy = Path.Combine(copyFolder.FullName, Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            using (var connection = Connect(copy, values, line => log(line.Replace(copy, path, StringComparison.Ordinal)), out var damage))
+            {
+                if (connection is null)
+                {
+                    problem = $"{path} is damaged or not a prefs database ({damage})";
+                    return false;
+                }
+            }
+            entries = PrefEntry.Sorted(values);
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = $"cannot read {path} ({e.Message})";
+            return false;
+        }
+        finally
+        {
+            try { copyFolder?.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     public int GetInt(string key, int defaultValue = 0) => Find(key)?.AsInt(defaultValue) ?? defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => Find(key)?.AsFloat(defaultValue) ?? defaultValue;
     public string GetString(string key, string defaultValue = "") => Find(key)?.AsString(defaultValue) ?? defaultValue;

@@ -25,6 +25,7 @@ public static class GameApp
     private static void BuildGame(World world, GameLaunch launch)
     {
         var director = PuzzleScene.Build(world, launch);
+        if (launch.StorageNotice != null) StorageNotice.Build(world, launch.StorageNotice);
         if (launch.Autoplay)
         {
             director.AddComponent<AutoPlayer>();
@@ -35,6 +36,11 @@ public static class GameApp
             var script = director.AddComponent<TapScript>();
             script.taps = [.. launch.Taps ?? []];
             script.tapFrames = launch.TapFrames;
+            script.Refused += fault =>
+            {
+                launch.Refuse?.Invoke(fault);
+                world.App.Quit();
+            };
             script.Finished += lines =>
             {
                 if (!launch.PrintTubes) return;

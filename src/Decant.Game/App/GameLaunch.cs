@@ -18,6 +18,13 @@ public sealed record GameLaunch
     public bool PrintTubes { get; init; }
     /// <summary>The user's data folder (the workspace saves its level files below it); none in tests that do not save.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Shown in the game when player data cannot be saved this session; none when it can.</summary>
+    public string? StorageNotice { get; init; }
+    /// <summary>
+    /// A fault in what the launch asked for that shows only once the level is built (a tap at a tube
+    /// the level does not have); the host reports it as bad input. The game quits after it.
+    /// </summary>
+    public Action<string>? Refuse { get; init; }
     /// <summary>Where the game's report lines go (standard output in the desktop program).</summary>
     public Action<string> Output { get; init; } = _ => { };
 }

@@ -60,27 +60,35 @@ public static class PuzzleScene
         BuildFadeCover(world, ui);
     }
 
-    /// <summary>The main menu: the game's name over the waiting level and a play button.</summary>
+    /// <summary>
+    /// The main menu: an opaque backdrop of its own (the waiting level and its instruction line stay
+    /// hidden behind it), the game's name over three drawn tubes, and a play button.
+    /// </summary>
     private static void BuildMainMenu(World world, UIManager ui)
     {
         var canvas = world.Create("MainPanel").AddComponent<Canvas>();
         canvas.SortingOrder = 10;
         var shade = Stretch(world, canvas.Transform, "Shade");
-        shade.GameObject.AddComponent<Image>().Color = Color.Hex("#0B1030").WithAlpha(0.55f);
-        var title = Text(world, canvas.Transform, "Title", 150, new Vector2(0, 520));
+        shade.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuBackdrop",
+            ShapeSpec.RoundedRect(64, 128, 0, Fill.Linear(Color.Hex("#2E3F86"), Color.Hex("#1A2459"), Color.Hex("#0B1030"), 90f, 0.45f)), 100);
+        var glow = Box(world, canvas.Transform, "Glow", new Vector2(0, 430), new Vector2(1100, 700));
+        glow.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuGlow",
+            ShapeSpec.Ellipse(220, 140, Fill.Radial(Color.Hex("#7C8CFF").WithAlpha(0.38f), Color.Hex("#7C8CFF").WithAlpha(0f))), 100);
+
+        var title = Text(world, canvas.Transform, "Title", 170, new Vector2(0, 520));
         title.Text = "Decant";
         title.Bold = true;
         title.Color = Color.Hex("#FFE27A");
-        Text(world, canvas.Transform, "Subtitle", 58, new Vector2(0, 390)).Text = "倒出每一种颜色";
+        var subtitle = Text(world, canvas.Transform, "Subtitle", 58, new Vector2(0, 370));
+        subtitle.Text = "倒出每一种颜色";
+        subtitle.Color = Color.Hex("#C9D3FF");
+        MenuTubes(world, canvas.Transform);
 
-        var rt = world.Create("PlayBtn", canvas.Transform).AddComponent<RectTransform>();
-        rt.AnchoredPosition = new Vector2(0, -700);
-        rt.SizeDelta = new Vector2(560, 190);
+        var rt = Box(world, canvas.Transform, "PlayBtn", new Vector2(0, -640), new Vector2(600, 200));
         var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = new Sprite("PlayButton", ShapeSpec.RoundedRect(112, 38, 18,
-            Fill.Linear(Color.Hex("#7BE06A"), Color.Hex("#2E9A3A"))).WithOutline(3, Color.Hex("#1D6B27")), 100)
-            .WithBorder(new SpriteBorder(24));
-        image.Type = ImageType.Sliced;
+        image.Sprite = new Sprite("PlayButton", ShapeSpec.RoundedRect(300, 100, 50,
+                Fill.Linear(Color.Hex("#8DEB6F"), Color.Hex("#43B547"), Color.Hex("#2B8F36"), 90f, 0.55f))
+            .WithOutline(4, Color.Hex("#1D6B27")).WithHighlight(Highlight.TopGloss(0.35f)), 100);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(ui.UI_Main_PlayBtn);
@@ -91,6 +99,49 @@ public static class PuzzleScene
 
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
+    }
+
+    /// <summary>Three small tubes of liquid under the title, drawn like the level's own.</summary>
+    private static void MenuTubes(World world, Transform parent)
+    {
+        const int w = 150, h = 470, band = 100;
+        (string Name, string[] Codes)[] tubes =
+        [
+            ("A", ["#FF37AB", "#2361FF", "#FF37AB", "#FEFF00"]),
+            ("B", ["#0DBB06", "#0DBB06", "#0DBB06", "#0DBB06"]),
+            ("C", ["#FF820D", "#00C2E0", "#FF820D"]),
+        ];
+        for (var t = 0; t < tubes.Length; t++)
+        {
+            var (name, codes) = tubes[t];
+            var x = (t - 1) * 240f;
+            var y = t == 1 ? 0f : -40f;
+            var back = Box(world, parent, "MenuTube" + name, new Vector2(x, y), new Vector2(w, h));
+            back.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuTubeBack",
+                ShapeSpec.RoundedRect(w, h, new CornerRadii(12, 12, w / 2f, w / 2f), Fill.Solid(Color.Hex("#0A0F2E").WithAlpha(0.55f))), 100);
+            for (var i = 0; i < codes.Length; i++)
+            {
+                var bottom = i == 0;
+                var bandRt = Box(world, back.Transform, "Band" + i, new Vector2(0, -h / 2f + 16 + band * (i + 0.5f)), new Vector2(w - 24, band));
+                var colour = Color.Hex(codes[i]);
+                bandRt.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuBand" + (bottom ? "Bottom" : ""),
+                    ShapeSpec.RoundedRect(w - 24, band, bottom ? new CornerRadii(0, 0, (w - 24) / 2f, (w - 24) / 2f) : CornerRadii.None,
+                        Fill.Linear(Color.White, Color.Lerp(Color.White, Color.Black, 0.28f), 0f)), 100);
+                bandRt.GetComponent<Image>()!.Color = colour;
+            }
+            var glass = Box(world, back.Transform, "Glass", Vector2.Zero, new Vector2(w, h));
+            glass.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuTubeGlass",
+                ShapeSpec.RoundedRect(w, h, new CornerRadii(12, 12, w / 2f, w / 2f), Fill.Solid(Color.White.WithAlpha(0.06f)))
+                    .WithOutline(7, Color.White.WithAlpha(0.9f)).WithHighlight(Highlight.SideStreak(0.5f)), 100);
+        }
+    }
+
+    private static RectTransform Box(World world, Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var rt = world.Create(name, parent).AddComponent<RectTransform>();
+        rt.AnchoredPosition = at;
+        rt.SizeDelta = size;
+        return rt;
     }
 
     /// <summary>The cover a level change fades in and out.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Decant.Engine.Core;
 using Decant.Game.Puzzle;
 
 namespace Decant.Game.Levels;
@@ -17,8 +16,11 @@ public sealed partial class LevelChecker
     public string lvlChecking = "";
     public List<TubeColors> allColors = [];
 
-    /// <summary>Where the lines go (reports and the closing line); the world's log when unset.</summary>
-    public Action<string>? Log { get; set; }
+    /// <summary>Where the lines go (reports and the closing line), given by whoever runs the check.</summary>
+    public required Action<string> Log { get; init; }
+
+    /// <summary>Where reports go when they are to be told apart from the closing line; <see cref="Log"/> when unset.</summary>
+    public Action<string>? ErrorLog { get; init; }
 
     /// <summary>Reports made so far, one per problem found.</summary>
     public int Reports { get; private set; }
@@ -73,10 +75,5 @@ public sealed partial class LevelChecker
         Write(ReportText + lvlChecking, error: true);
     }
 
-    private void Write(string line, bool error)
-    {
-        if (Log != null) Log(line);
-        else if (error) World.Current?.Log.Error(line);
-        else World.Current?.Log.Info(line);
-    }
+    private void Write(string line, bool error) => (error ? ErrorLog ?? Log : Log)(line);
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Decant.Engine.Core;
 
 namespace Decant.Game.Levels;
 
@@ -16,8 +15,8 @@ public sealed class LevelJson
     public Levels levels = new();
     public Levels loadedLevels = new();
 
-    /// <summary>Where failures go; the world's log when unset.</summary>
-    public Action<string>? Log { get; set; }
+    /// <summary>Where failures go, given by whoever uses the tool.</summary>
+    public required Action<string> Log { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -64,6 +63,12 @@ public sealed class LevelJson
     public static bool TryRead(string file, out Levels set, out string error)
     {
         string text;
+        if (Directory.Exists(file))
+        {
+            set = new Levels();
+            error = $"{file}: a folder, not a level file";
+            return false;
+        }
         try
         {
             text = File.ReadAllText(file);
@@ -100,6 +105,11 @@ public sealed class LevelJson
             error = $"{source}: not a level set: the text is null";
             return false;
         }
+        if (MemberProblem(text) is { } missing)
+        {
+            error = $"{source}: {missing}";
+            return false;
+        }
         if (LevelValidation.FirstProblem(parsed) is { } problem)
         {
             error = $"{source}: {problem}";
@@ -110,15 +120,55 @@ public sealed class LevelJson
         return true;
     }
 
+    /// <summary>
+    /// What the parser fills in or lets the last copy win: a level without its name or tubes, or a
+    /// member written twice. Only called on text that parsed as a level set.
+    /// </summary>
+    private static string? MemberProblem(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (Twice(root) is { } top) return $"{top} given twice";
+        var index = 0;
+        foreach (var level in root.GetProperty("levels").EnumerateArray())
+        {
+            if (level.ValueKind != JsonValueKind.Object)
+            {
+                index++;
+                continue; // a null level is the validation's to name
+            }
+            var name = level.TryGetProperty("lvlName", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
+            var where = LevelValidation.Where(index++, name);
+            if (Twice(level) is { } member) return $"{where}: {member} given twice";
+            foreach (var required in RequiredMembers)
+                if (!level.TryGetProperty(required, out _)) return $"{where}: {required} is missing";
+            var tube = 0;
+            foreach (var t in level.GetProperty("tubeControls").EnumerateArray())
+            {
+                tube++;
+                if (Twice(t) is { } field) return $"{where}, tube #{tube}: {field} given twice";
+            }
+        }
+        return null;
+    }
+
+    private static readonly string[] RequiredMembers = ["lvlName", "tubeControls"];
+
+    /// <summary>The first member name an object holds more than once, or null (also for a non-object).</summary>
+    private static string? Twice(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object) return null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in element.EnumerateObject())
+            if (!seen.Add(member.Name)) return member.Name;
+        return null;
+    }
+
     private static string FirstLine(string message)
     {
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
     }
 
-    private void Report(string message)
-    {
-        if (Log != null) Log(message);
-        else World.Current?.Log.Error(message);
-    }
+    private void Report(string message) => Log(message);
 }

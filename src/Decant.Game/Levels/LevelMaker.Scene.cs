@@ -66,7 +66,7 @@ public sealed partial class LevelMaker
         if (receiver.IsDestroyed) return;
         receiver.filledColors += 1;
         receiver.colorNames = [.. receTube.Select(c => (ColorNames)c)];
-        receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colName));
+        receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colName, receiver.World.Log));
         receiver.ShowFillLevel();
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class SortAlgo
         if (index < 0 || index >= tcs.Length) return;
         tc = tcs[index];
         tc.filledColors += 1;
-        tc.SetColorOnIndex(tc.filledColors - 1, Colors.GetColor((ColorNames)currColorVal));
+        tc.SetColorOnIndex(tc.filledColors - 1, Colors.GetColor((ColorNames)currColorVal, tc.World.Log));
         tc.ShowFillLevel();
     }
 }

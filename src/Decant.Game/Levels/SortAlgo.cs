@@ -102,7 +102,8 @@ public sealed partial class SortAlgo
             if (moved) stuck.Clear();
             else stuck.Add(sender);
         }
-        Write("Estimated min moves=>" + Num(moves));
+        // A run that stalled or hit the cap has not sorted the level: its count is no estimate.
+        Write(GreedyEstimate.Of(this).LogLine);
     }
 
     private bool IsStalled(HashSet<Tube> stuck)

@@ -15,26 +15,36 @@ public static class Colors
 
     public const int Count = 19;
 
-    /// <summary>Optional sink for the palette's log line (the world's log when a game runs).</summary>
-    public static Action<string>? Log { get; set; }
+    /// <summary>
+    /// The palette colour of <paramref name="color"/>. A value outside the palette logs "Unknown Color"
+    /// to <paramref name="log"/> (the caller's world log; null only where the value is known to be a
+    /// palette member) and gives black, as does a code that fails to parse.
+    /// </summary>
+    public static Color GetColor(ColorNames color, Logger? log)
+    {
+        if (TryGetColor(color, out var c)) return c;
+        log?.Info("Unknown Color");
+        return c;
+    }
 
-    public static Color GetColor(ColorNames color)
+    /// <summary>The palette colour, or black and false for a value outside the palette.</summary>
+    public static bool TryGetColor(ColorNames color, out Color c)
     {
         var i = (int)color;
         if (i < 0 || i >= Codes.Length)
         {
-            if (Log != null) Log("Unknown Color");
-            else World.Current?.Log.Info("Unknown Color");
-            return Black;
+            c = Black;
+            return false;
         }
-        return Color.TryParseHex(Codes[i], out var c) ? c with { A = 1 } : Black;
+        c = Color.TryParseHex(Codes[i], out var parsed) ? parsed with { A = 1 } : Black;
+        return true;
     }
 
     /// <summary>The colour name whose palette colour equals <paramref name="color"/>, or Empty when none does.</summary>
     public static ColorNames NameOf(Color color)
     {
         for (var i = 1; i < Codes.Length; i++)
-            if (GetColor((ColorNames)i) == color) return (ColorNames)i;
+            if (GetColor((ColorNames)i, null) == color) return (ColorNames)i;
         return ColorNames.Empty;
     }
 }

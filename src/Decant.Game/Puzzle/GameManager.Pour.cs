@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Decant.Engine.Core;
 using Decant.Engine.Tasks;
 using Decant.Engine.Tweens;
 using Decant.Game.GameFlow;
@@ -17,6 +18,12 @@ public sealed partial class GameManager
     /// <summary>Raised as an accepted pour starts (demo counters and traces listen).</summary>
     public event Action<TubeController, TubeController>? PourStarted;
 
+    /// <summary>Frames a pour waits for one clip event (10 s at 60 fps; a clip takes well under 2 s).</summary>
+    public const int ClipEventFrameCap = 600;
+
+    // Tubes whose clip missed an event in the pour now running through them.
+    private readonly HashSet<TubeController> stalledViews = [];
+
     public IEnumerator MoveSenderToReceiver(TubeController senderT, TubeController receiverT)
     {
         var ui = UIManager.inst;
@@ -32,9 +39,18 @@ public sealed partial class GameManager
         senderT.isSendingStart = true;
         senderT.SendingWater(true);
         senderT.CancelSendingInvoke();
+        if (ui != null && currMode != CurrMode.Timed)
+        {
+            ui.movesUsed++;
+            ui.SetStarBarAndText();
+        }
 
-        var targetTrans = receiverT.GetNearFillPoint(senderT.Transform);
-        var target = targetTrans?.Position ?? receiverT.Transform.Position + new Vector3(0, 1, 0);
+        // The spot is chosen for the steepest tilt of this pour, so the sender stays in view throughout.
+        var deepest = TiltFor(senderT.filledColors - maxSR);
+        Transform? targetTrans;
+        Vector3 target;
+        while (!receiverT.TryTakePourSpot(senderT, deepest, out targetTrans, out target))
+            yield return Wait.NextFrame; // both spots are held by running pours: wait for one, lifted
         if (targetTrans != null && targetTrans.LocalPosition.X > 0)
         {
             senderT.isFliped = true;
@@ -45,11 +61,6 @@ public sealed partial class GameManager
                 back.LocalScale = new Vector3(-back.LocalScale.X, 1, 0);
             }
         }
-        if (ui != null && currMode != CurrMode.Timed)
-        {
-            ui.movesUsed++;
-            ui.SetStarBarAndText();
-        }
         var view = senderT.data;
         if (view != null)
         {
@@ -59,7 +70,7 @@ public sealed partial class GameManager
         // The tube flies as far as its view has tilted; the tween of a pick-up must not fight it.
         senderT.Transform.KillTweens();
         var currPos = senderT.Transform.Position;
-        while (view != null && !view.isTiltEnd)
+        for (var f = 0; view != null && !view.isTiltEnd && !Stalled(senderT, ref f, nameof(TubeData.TiltComplete)); f++)
         {
             var a = MathF.Abs(GetEulerAngle(view.Transform.LocalRotation));
             senderT.Transform.Position = currPos + Math.Clamp(a / endZ, 0f, 1f) * (target - currPos);
@@ -87,7 +98,8 @@ public sealed partial class GameManager
             receiverT.filledColors++;
             receiverT.SetTubeFoamColor();
             receiverT.tempReceiving--;
-            while (receiverT.data != null && receiverT.data.currRecPortionNum != receiverT.filledColors)
+            for (var f = 0; receiverT.data != null && receiverT.data.currRecPortionNum != receiverT.filledColors
+                 && !Stalled(receiverT, ref f, nameof(TubeData.ReceiveEndAt)); f++)
                 yield return Wait.NextFrame;
         }
         if (receiverT.sendersList.Count <= 1)
@@ -101,6 +113,7 @@ public sealed partial class GameManager
         }
         receiverT.WaterReceived();
         receiverT.sendersList.Remove(senderT);
+        if (receiverT.sendersList.Count == 0) stalledViews.Remove(receiverT);
     }
 
     public IEnumerator SenderWait(TubeController senderT, TubeController receiverT, int maxSR)
@@ -126,6 +139,7 @@ public sealed partial class GameManager
             PlaySenderAnimCut(senderT);
             if (view == null) { senderT.filledColors--; continue; }
             view.currPortionNum = senderT.filledColors + 1; // impossible until the clip reports
+            var f = 0;
             while (view.currPortionNum != senderT.filledColors)
             {
                 if (currFlow != null && currTopPoint != null)
@@ -137,6 +151,10 @@ public sealed partial class GameManager
                 receiverT.data?.particleParent.GameObject.SetActive(true);
                 receiverT.SetBubbleOnTop();
                 yield return Wait.NextFrame;
+                // Checked after the frame, so the receiver always reads this portion's colour before it leaves.
+                if (view.currPortionNum != senderT.filledColors && Stalled(senderT, ref f, nameof(TubeData.PortionSent)))
+                    view.currPortionNum = senderT.filledColors; // as if the clip had reported it
+                f++;
             }
             senderT.filledColors = view.currPortionNum - 1;
             senderT.LerpFoamColor();
@@ -148,7 +166,7 @@ public sealed partial class GameManager
         if (view != null)
         {
             view.anim.SetTrigger("Tilt_R_" + Num(senderT.filledColors));
-            while (!view.isTiltRev)
+            for (var f = 0; !view.isTiltRev && !Stalled(senderT, ref f, nameof(TubeData.TiltReverse)); f++)
             {
                 var a = MathF.Abs(GetEulerAngle(view.Transform.LocalRotation));
                 var t = Math.Clamp(1f - a / endZ, 0f, 1f);
@@ -157,6 +175,8 @@ public sealed partial class GameManager
             }
         }
         senderT.Transform.Position = senderT.startPos;
+        receiverT.FreePourSpot(senderT);
+        stalledViews.Remove(senderT);
         if (senderT.anim != null) senderT.anim.ApplyRootMotion = false;
         if (view != null)
         {
@@ -181,6 +201,21 @@ public sealed partial class GameManager
         }
         if (ui != null && ui.isGameplaying && ui.RemainingMoves <= 0 && currMode != CurrMode.Timed && (level == null || !level.IsSending))
             ui.GameLose();
+    }
+
+    /// <summary>
+    /// Counts the frames a pour has waited on <paramref name="tube"/>'s clip for <paramref name="eventName"/>.
+    /// Past the cap the clip is taken as broken: one log line, and every later wait on that tube in
+    /// this pour goes on at once, so the pour ends and the tube comes back instead of hanging.
+    /// </summary>
+    private bool Stalled(TubeController tube, ref int frames, string eventName)
+    {
+        if (stalledViews.Contains(tube)) return true;
+        if (frames < ClipEventFrameCap) return false;
+        stalledViews.RemoveWhere(t => t.IsDestroyed); // a level unloaded mid-pour leaves its tubes here
+        stalledViews.Add(tube);
+        Log.Info("Pour clip never raised=>" + eventName);
+        return true;
     }
 
     /// <summary>Plays the sender's draining clip from the point that matches its portions.</summary>

@@ -73,15 +73,25 @@ public sealed class LevelManager : Component
         if (colorsSorted >= colorsToSort) UIManager.inst?.GameWon(false);
     }
 
-    /// <summary>One more empty tube; every tube moves to the layout for the new count.</summary>
-    public void AddExtraTube()
+    /// <summary>
+    /// One more empty tube; every tube moves to the layout for the new count. Refused (false, nothing
+    /// added) when no layout holds one more tube, so the caller spends nothing.
+    /// </summary>
+    public bool AddExtraTube()
     {
         var gm = GameManager.inst;
-        if (gm == null) return;
+        if (gm == null) return false;
+        var count = GameObject.GetComponentsInChildren<TubeController>(includeInactive: true).Count() + 1;
+        if (gm.levelFormat_B.ForTubeCount(count) == null)
+        {
+            Log.Warning($"No room for an extra tube: no tube layout for {count} tubes");
+            return false;
+        }
         World.Instantiate(gm.tubePrefab, Transform);
         tubes = GameObject.GetComponentsInChildren<TubeController>(includeInactive: true).ToArray();
         currFormat = gm.levelFormat_B.ForTubeCount(tubes.Length);
         ApplyLayout();
+        return true;
     }
 
     /// <summary>The tutorial's hint line, a label inside the level object.</summary>

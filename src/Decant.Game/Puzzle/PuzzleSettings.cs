@@ -17,7 +17,7 @@ public static class PuzzleSettings
 
     /// <summary>The palette's liquid colours, in colour order.</summary>
     public static Color[] WaterColors() =>
-        Enumerable.Range(1, Colors.Count - 1).Select(i => Colors.GetColor((ColorNames)i)).ToArray();
+        Enumerable.Range(1, Colors.Count - 1).Select(i => Colors.GetColor((ColorNames)i, null)).ToArray();
 
     /// <summary>Foam is the liquid's colour whitened, a little more for dark colours so it still reads as foam.</summary>
     public static Color[] FoamColors() => WaterColors().Select(Foam).ToArray();

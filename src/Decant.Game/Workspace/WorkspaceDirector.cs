@@ -26,7 +26,7 @@ public sealed class WorkspaceDirector : Component
     public const float RegenerateDelay = 1f;
     /// <summary>Enough for every deal the generator makes in well under a second; past it the verdict is "unknown".</summary>
     public const long ExactStateLimit = 1_000_000;
-    public const string EstimateLog = "Estimated min moves=>";
+    public const string EstimateLog = GreedyEstimate.LogText;
 
     public LevelMaker maker = new();
     public WorkspaceHud? hud;
@@ -144,7 +144,10 @@ public sealed class WorkspaceDirector : Component
                 World.Log.Info(line);
                 if (!line.StartsWith(EstimateLog, StringComparison.Ordinal)) return;
                 greedyDone = true;
-                SetStatus("贪心求解完成：" + Num(algo!.moves) + " 步" + (algo.Stalled ? "（卡住了）" : ""));
+                var estimate = GreedyEstimate.Of(algo!);
+                SetStatus(estimate.Finished
+                    ? "贪心求解完成：" + Num(estimate.Moves) + " 步"
+                    : "贪心求解未完成：" + (estimate.Stalled ? "卡住了" : "到达上限") + "，已走 " + Num(estimate.Moves) + " 步，不是估计");
             },
         };
         greedyDone = false;
@@ -247,7 +250,7 @@ public sealed class WorkspaceDirector : Component
             var contents = maker.myTubes[i];
             t.colorNames = [.. contents.Select(c => (ColorNames)c)];
             t.filledColors = contents.Count;
-            for (var k = 0; k < contents.Count; k++) t.SetColorOnIndex(k, Colors.GetColor((ColorNames)contents[k]));
+            for (var k = 0; k < contents.Count; k++) t.SetColorOnIndex(k, Colors.GetColor((ColorNames)contents[k], t.World.Log));
             t.ShowFillLevel();
         }
     }
@@ -281,12 +284,16 @@ public sealed class WorkspaceDirector : Component
         hud.coloursLabel!.Text = Num(Colours);
         hud.scrambleValue!.Text = scramble is { IsRunning: true } || scrambled ? Num(maker.movesDone) : "—";
         hud.budgetValue!.Text = scrambled ? Num(maker.MoveBudget) : "—";
-        hud.greedyValue!.Text = algo != null && (greedy is { IsRunning: true } || greedyDone) ? Num(algo.moves) : "—";
-        hud.greedyValue.Color = greedy is { IsRunning: true } ? Color.White : Gold;
+        hud.greedyValue!.Text = algo != null && (greedy is { IsRunning: true } || greedyDone) ? GreedyText(algo) : "—";
+        hud.greedyValue.Color = greedy is { IsRunning: true } ? Color.White : algo != null && greedyDone && !GreedyEstimate.Of(algo).Finished ? Color.Hex("#FF7A7A") : Gold;
         hud.exactValue!.Text = exactText.Length > 0 ? exactText : "—";
         hud.exactValue.Color = Exact is { Solvable: false, HitLimit: false } ? Color.Hex("#FF7A7A") : Gold;
         hud.statusLabel!.Text = Status;
     }
+
+    /// <summary>The running count, the finished estimate, or "未完成" with the count an unfinished run stopped at.</summary>
+    private string GreedyText(SortAlgo run) =>
+        greedyDone && !GreedyEstimate.Of(run).Finished ? "未完成 " + Num(run.moves) : Num(run.moves);
 
     private Random NewRandom() => new(World.Random.Range(0, int.MaxValue));
 

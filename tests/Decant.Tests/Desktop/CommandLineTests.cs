@@ -1,4 +1,6 @@
 using Decant.Desktop;
+using Decant.Game.Levels;
+using Decant.Game.Puzzle;
 
 namespace Decant.Tests.Desktop;
 
@@ -41,5 +43,28 @@ public class CommandLineTests
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    /// <summary>An inline level passes the command line exactly when the level checker passes it.</summary>
+    [Theory]
+    [InlineData(";;;;")]
+    [InlineData("1,1,1,1;2,2,2,2;;")]
+    [InlineData("1,2;2,1;")]
+    [InlineData("1,2,3")]
+    public void Inline_tubes_are_held_to_the_level_checkers_rules(string spec)
+    {
+        Assert.True(TubeSpec.TryParse(spec, out var tubes, out _));
+        var level = new LevelManage
+        {
+            lvlName = "Inline",
+            colorsToSort = tubes.SelectMany(t => t).Distinct().Count(),
+            tubeControls = [.. tubes.Select(t => new TubeControl { filledColor = t.Length, colorNames = [.. t.Select(c => (ColorNames)c)] })],
+        };
+        var problem = LevelValidation.FirstProblem(new Game.Levels.Levels { levels = [level] });
+
+        var options = CommandLine.Parse(["--tubes", spec], out var error);
+
+        Assert.Equal(problem == null, options != null);
+        if (problem != null) Assert.StartsWith("--tubes: ", error);
     }
 }

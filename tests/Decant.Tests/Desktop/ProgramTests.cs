@@ -6,15 +6,60 @@ public class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    [Fact]
-    public void Bad_option_exits_2_with_one_line_naming_it_then_the_usage()
+    /// <summary>
+    /// Bad command lines, each run as the real program against a data folder that already holds a
+    /// file and a folder: one line naming the fault, exit 2, and the folder exactly as it was.
+    /// "DIR" in an argument stands for that folder.
+    /// </summary>
+    [Theory]
+    [InlineData("decant: unknown option '--bogus'", "--bogus")]
+    [InlineData("decant: option --frames is given twice", "--headless", "--frames", "1", "--frames", "2")]
+    [InlineData("decant: option --level: classic has levels 1 to 1000, not 99999", "--headless", "--frames", "1", "--level", "99999")]
+    [InlineData("decant: option --level: timed has levels 1 to 500, not 501", "--headless", "--frames", "1", "--mode", "timed", "--level", "501")]
+    [InlineData("decant: option --level: hard has levels 1 to 500, not 1000", "--mode", "hard", "--level", "1000")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes", "--headless")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes", "--headless", "--tubes", "1;1", "--taps", "0 1")]
+    [InlineData("decant: --data-dir 'DIR/keep.txt' is a file, not a folder", "--headless", "--frames", "1", "--data-dir", "DIR/keep.txt")]
+    [InlineData("decant: --screenshot 'DIR/shots.png' is a folder, not a file", "--frames", "1", "--screenshot", "DIR/shots.png")]
+    [InlineData("decant: --screenshot 'DIR/keep.txt/a.png' lies below the file 'DIR/keep.txt'", "--frames", "1", "--screenshot", "DIR/keep.txt/a.png")]
+    [InlineData("decant: option --fps needs a whole number from 1 to 1000, not '012345678901234567890123456789012345678901234567890123456789…'",
+        "--fps", "0123456789012345678901234567890123456789012345678901234567890123456789")]
+    [InlineData("decant: unknown option 'a\\x0ab'", "a\nb")]
+    [InlineData("decant: --tubes: tube 2: unknown colour '19'", "--headless", "--print-tubes", "--tubes", "1,2;19")]
+    [InlineData("decant: --tubes: the level holds no portion; a level needs at least one colour", "--headless", "--print-tubes", "--tubes", ";;;;")]
+    [InlineData("decant: --taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--headless", "--print-tubes", "--tubes", "1;2", "--taps", "0 3")]
+    public void A_bad_command_line_is_one_line_exit_2_and_leaves_the_data_folder_alone(string expected, params string[] args)
     {
-        var (code, stdout, stderr) = GameProcess.Run("--bogus");
+        File.WriteAllText(Path.Combine(dir, "keep.txt"), "x");
+        Directory.CreateDirectory(Path.Combine(dir, "shots.png"));
+        var before = Snapshot();
+        args = [.. args.Select(a => a.Replace("DIR", dir, StringComparison.Ordinal))];
+        if (!args.Contains("--data-dir")) args = ["--data-dir", dir, .. args];
+
+        var (code, stdout, stderr) = GameProcess.Run(args);
+
+        Assert.Equal(expected.Replace("DIR", dir, StringComparison.Ordinal) + "\n", stderr);
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
-        var lines = stderr.Split('\n');
-        Assert.Equal("decant: unknown option '--bogus'", lines[0]);
-        Assert.StartsWith("usage: decant", lines[1]);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, stdout, stderr) = GameProcess.Run("--bogus", "--frames", "3", "--help");
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.StartsWith("usage: decant", stdout);
+    }
+
+    [Fact]
+    public void A_tap_at_a_tube_the_preset_level_lacks_is_refused_once_the_level_is_built()
+    {
+        var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir, "--level", "3", "--taps", "0 40", "--print-tubes");
+        Assert.Equal(2, code);
+        Assert.Matches(@"^decant: --taps: tube 40 does not exist \(the level has \d+ tubes, numbered from 0\)\n$", stderr);
+        Assert.Equal("", stdout);
     }
 
     [Fact]
@@ -36,4 +81,17 @@ public class ProgramTests : IDisposable
         Assert.True(bytes.Length > 1000);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
     }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        GameProcess.RequireDisplay();
+        var (code, _, stderr) = GameProcess.Run("--frames", "2", "--screenshot", "/proc/decant-shot.png", "--data-dir", dir);
+        Assert.Equal(1, code);
+        Assert.Contains("decant: could not write screenshot /proc/decant-shot.png\n", stderr);
+    }
+
+    private List<string> Snapshot() =>
+        [.. Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(p => File.Exists(p) ? $"{p} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p):O}" : p)];
 }

@@ -73,6 +73,62 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.False(File.Exists(DbPath));
     }
 
+    [Fact]
+    public void Setting_on_a_store_that_cannot_be_written_says_it_was_not_saved_and_exits_1()
+    {
+        Store(prefs => prefs.SetInt(PrefKeys.CurrLvlNum, 3));
+        using (Unwritable(DbPath))
+        {
+            var (code, output, error) = Run("--data-dir", folder.Path, "--set", "CurrLvlNum=5", "--type", "int");
+
+            Assert.Equal((1, ""), (code, output));
+            Assert.Equal($"prefs: CurrLvlNum was not saved: {DbPath} did not keep the value (it still reads 3)", error.Split('\n')[0]);
+            Assert.Equal("CurrLvlNum\tint\t3\n", Run("--data-dir", folder.Path).Out);
+        }
+    }
+
+    [Fact]
+    public void Listing_a_damaged_store_says_so_exits_1_and_leaves_the_folder_as_it_was()
+    {
+        File.WriteAllText(DbPath, "not a database, and long enough to be no empty file");
+        var before = Tools.ToolCommandLineTests.Snapshot(folder.Path);
+
+        var (code, output, error) = Run("--data-dir", folder.Path);
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Equal($"prefs: {DbPath} is damaged or not a prefs database (it does not start with the SQLite header); nothing changed (the game moves a damaged store aside when it starts)\n", error);
+        Assert.Equal(before, Tools.ToolCommandLineTests.Snapshot(folder.Path));
+    }
+
+    /// <summary>
+    /// Makes a file unwritable until disposed: immutable as root (whom permissions do not stop),
+    /// read-only otherwise.
+    /// </summary>
+    private static IDisposable Unwritable(string path)
+    {
+        if (Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root")
+        {
+            Assert.Equal(0, Shell("chattr", "+i", path));
+            return new Undo(() => Shell("chattr", "-i", path));
+        }
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        return new Undo(() => File.SetAttributes(path, FileAttributes.Normal));
+    }
+
+    private static int Shell(string program, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     [Theory]
     [InlineData("CurrLvlNum=9", "int", "CurrLvlNum\tint\t9")]
     [InlineData("Currency_1=-2.25", "float", "Currency_1\tfloat\t-2.25")]
@@ -86,11 +142,10 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(line + "\n", Run("--data-dir", folder.Path).Out);
     }
 
+    // The tools' command-line faults are in ToolCommandLineTests; these are the prefs' own.
     [Theory]
-    [InlineData("no data dir", "--set k=1 --type int", "--data-dir DIR is required")]
     [InlineData("missing dir", "--data-dir {missing} --set k=1 --type int", "no such data folder")]
     [InlineData("no type", "--data-dir {dir} --set k=1", "--set and --type go together")]
-    [InlineData("no value", "--data-dir {dir} --set", "--set needs a value")]
     [InlineData("no equals", "--data-dir {dir} --set k --type int", "--set needs KEY=VALUE")]
     [InlineData("empty key", "--data-dir {dir} --set =1 --type int", "--set needs KEY=VALUE")]
     [InlineData("bad type", "--data-dir {dir} --set k=1 --type long", "--type must be int, float or text")]
@@ -99,8 +154,6 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("wrong kind", "--data-dir {dir} --set Currency_1=5 --type int", "Currency_1 is a float key; use --type float")]
     [InlineData("bad array", "--data-dir {dir} --set PickedItemNum=1,2 --type text", "PickedItemNum holds an int array")]
     [InlineData("bad date", "--data-dir {dir} --set SpinTime=soon --type text", "SpinTime holds a date")]
-    [InlineData("twice", "--data-dir {dir} --data-dir {dir}", "--data-dir given twice")]
-    [InlineData("unknown", "--data-dir {dir} --verbose", "unknown argument '--verbose'")]
     public void Bad_input_is_one_error_line_exit_2_and_nothing_written(string what, string args, string fault)
     {
         var split = args.Replace("{dir}", folder.Path, StringComparison.Ordinal)

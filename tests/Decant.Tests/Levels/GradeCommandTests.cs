@@ -37,7 +37,8 @@ public sealed class GradeCommandTests : IDisposable
         Assert.Equal("Mini", output[0]);
         Assert.Equal(ContentGrade.Header, output[1]);
         // Greedy figures are the estimate's business; the rest of the row is the levels'.
-        Assert.Matches(@"^     1-2      2-2         3\.5 +\d+\.\d +[0-2]    0\.50$", output[2]);
+        // (the greedy column averages finished runs only, "-" when none finished)
+        Assert.Matches(@"^     1-2      2-2         3\.5 +(\d+\.\d|-) +[0-2]    0\.50$", output[2]);
         Assert.Matches(@"^greedy/minimum( over [12] finished greedy runs: mean \d\.\d\d, worst \d\.\d\d \(Mini [12]\)|: no finished greedy run)$", output[3]);
         Assert.Matches(@"^exact solver per level \(one level at a time\): median \d+\.\d\d ms, max \d+\.\d\d ms \(Mini [12]\), largest search \d+ states \(Mini [12]\)$", output[4]);
         Assert.Matches(@"^whole content, 2 levels: \d+\.\d\d s one level at a time, \d+\.\d\d s wall across \d+ cores$", output[5]);
@@ -84,7 +85,6 @@ public sealed class GradeCommandTests : IDisposable
     [Theory]
     [InlineData]
     [InlineData("grade")]
-    [InlineData("grade", "--fast", "a.json")]
     [InlineData("check", "a.json")]
     public void Without_files_prints_the_usage(params string[] args)
     {

@@ -1,3 +1,4 @@
+using Decant.Engine.Core;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
 using Decant.Tests.Puzzle;
@@ -84,14 +85,15 @@ public sealed class LevelCheckerTests
     public void A_built_level_is_read_from_its_tubes()
     {
         var rig = new PuzzleRig("1,2,1,2;2,1,2,1;1;", keyTube: 3);
-        var logs = new List<string>();
-        var checker = LevelChecker.ForScene([LevelManager.inst!]);
-        checker.Log = logs.Add;
+        var logs = new List<(LogKind, string)>();
+        rig.World.Log.Logged += (kind, line) => logs.Add((kind, line));
+        var checker = LevelChecker.ForScene([LevelManager.inst!], rig.World.Log);
 
         var level = Assert.Single(checker.levels);
         Assert.Equal([4, 4, 1, 0], level.tubeControls.Select(t => t.filledColor));
         Assert.Equal([false, false, false, true], level.tubeControls.Select(t => t.haveKey));
         Assert.Equal(1, checker.Check());
-        Assert.Equal("Something went wrong with Level=>" + rig.Game.currLvlObj!.Name, logs[0]);
+        Assert.Equal([(LogKind.Error, "Something went wrong with Level=>" + rig.Game.currLvlObj!.Name), (LogKind.Info, "Successfully Checked=>")],
+            logs.Where(l => l.Item2.StartsWith("Something", StringComparison.Ordinal) || l.Item2.StartsWith("Successfully", StringComparison.Ordinal)));
     }
 }

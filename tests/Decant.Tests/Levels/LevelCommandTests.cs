@@ -62,9 +62,6 @@ public sealed class LevelCommandTests : IDisposable
     [Theory]
     [InlineData]
     [InlineData("estimate")]
-    [InlineData("estimate", "a.json", "b.json")]
-    [InlineData("estimate", "--seed", "x", "a.json")]
-    [InlineData("estimate", "--verbose")]
     public void Estimate_with_bad_arguments_prints_the_usage(params string[] args)
     {
         var (code, output, error) = Run(EstimateCommand.Run, args);
@@ -127,6 +124,55 @@ public sealed class LevelCommandTests : IDisposable
         Assert.StartsWith($"check: {file}: ", error);
         Assert.Contains(place, error);
         if (name != "missing") Assert.Equal(text, File.ReadAllText(file));
+    }
+
+    private const string Tubes = """[{"filledColor":4,"colorNames":[1,2,1,2]},{"filledColor":4,"colorNames":[2,1,2,1]},{"filledColor":0,"colorNames":[]},{"filledColor":0,"colorNames":[]}]""";
+
+    /// <summary>Levels the parser would take with a default filled in or the last copy winning, and the line naming each.</summary>
+    public static TheoryData<string, string> Refused => new()
+    {
+        { $$"""{"levels":[{"colorsToSort":2,"tubeControls":{{Tubes}}}]}""", "level #1: lvlName is missing" },
+        { """{"levels":[{"lvlName":"T","colorsToSort":2}]}""", "level #1 \"T\": tubeControls is missing" },
+        { $$"""{"levels":[{"lvlName":"C","colorsToSort":3,"tubeControls":{{Tubes}}}]}""", "level #1 \"C\": colorsToSort is 3 but the tubes hold 2 colours" },
+        { $$"""{"levels":[{"lvlName":"D","colorsToSort":2,"colorsToSort":2,"tubeControls":{{Tubes}}}]}""", "level #1 \"D\": colorsToSort given twice" },
+        { """{"levels":[{"lvlName":"E","colorsToSort":1,"tubeControls":[{"filledColor":4,"colorNames":[1,1,1,1],"colorNames":[1,1,1,1]}]}]}""", "level #1 \"E\", tube #1: colorNames given twice" },
+        { """{"levels":[],"levels":[]}""", "levels given twice" },
+        { $$"""{"levels":[{"lvlName":"Y","colorsToSort":2,"tubeControls":{{Tubes.Replace("[]}", "[],\"haveKey\":true}", StringComparison.Ordinal)}}}]}""",
+            "level #1 \"Y\": haveKey is set on tubes #3, #4; a level has at most one key" },
+        { $$"""{"levels":[{"lvlName":"Z","colorsToSort":2,"tubeControls":{{Tubes}}},{"lvlName":"Z","colorsToSort":2,"tubeControls":{{Tubes}}}]}""",
+            "level #2 \"Z\": lvlName is also level #1's" },
+        { $$"""{"levels":[{"lvlName":"K","colorsToSort":2,"tubeControls":[{{string.Join(",", Enumerable.Repeat(Tubes[1..^1], 250))}}]}]}""",
+            "level #1 \"K\": tubeControls has 1000 tubes, the game lays out at most 20" },
+        { """{"levels":[{"lvlName":"N","colorsToSort":0,"tubeControls":[{"filledColor":0,"colorNames":[]},{"filledColor":0,"colorNames":[]}]}]}""",
+            "level #1 \"N\": tubeControls holds no portion; a level needs at least one colour" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Check_and_grade_refuse_a_level_the_parser_would_fill_in_naming_the_level_and_field(string text, string problem)
+    {
+        var file = files.Write("refused.json", text);
+
+        foreach (var (name, command) in new (string, Func<string[], TextWriter, TextWriter, int>)[] { ("check", CheckCommand.Run), ("grade", GradeCommand.Run) })
+        {
+            var (code, output, error) = Run(command, name, GoodFile(), file);
+
+            Assert.Equal($"{name}: {file}: {problem}", error);
+            Assert.Equal(2, code);
+            Assert.Empty(output);
+        }
+    }
+
+    [Fact]
+    public void Check_reads_the_level_files_of_a_folder()
+    {
+        files.Write("b.json", LevelFiles.Text(LevelFiles.Level("Level 9", [1, 2, 1, 2], [2, 1, 2, 1], [1], [])));
+        GoodFile();
+
+        var (code, output, error) = Run(CheckCommand.Run, "check", files.Folder);
+
+        Assert.Equal((1, ""), (code, error));
+        Assert.Equal(["Something went wrong with Level=>Level 9", "Successfully Checked=>"], output);
     }
 
     [Theory]

@@ -44,6 +44,7 @@ public sealed class LevelJsonTests : IDisposable
         var path = files.Write("set.json", new string('x', 5000));
         var tool = Tool(path);
         tool.levels = KeySet();
+        tool.levels.levels[0].colorsToSort = 2;
         tool.levels.levels[0].minTimeToSort = 22.5f;
 
         Assert.True(tool.SaveJson());
@@ -60,7 +61,7 @@ public sealed class LevelJsonTests : IDisposable
     [InlineData("7.25", 7.25f)]
     public void Floats_are_read_with_or_without_a_fraction(string written, float expected)
     {
-        var text = $$"""{ "levels": [ { "lvlName": "A", "minTimeToSort": {{written}}, "tubeControls": [] } ] }""";
+        var text = $$"""{ "levels": [ { "lvlName": "A", "minTimeToSort": {{written}}, "tubeControls": [ { "filledColor": 1, "colorNames": [1] } ] } ] }""";
 
         Assert.True(LevelJson.TryParse(text, "a.json", out var set, out var error), error);
         Assert.Equal(expected, set.levels[0].minTimeToSort);

@@ -58,7 +58,9 @@ public sealed class SortAlgoTests
 
         Assert.True(solver.sortedColors == 2 || moves == SortAlgo.MoveCap || solver.Stalled);
         Assert.InRange(moves, 1, SortAlgo.MoveCap);
-        Assert.Equal("Estimated min moves=>" + moves, log[^1]);
+        // Only a run that sorted both colours gives an estimate; the others say why they stopped.
+        Assert.Equal("Estimated min moves=>" + (solver.sortedColors == 2 ? $"{moves}"
+            : solver.Stalled ? $"UNFINISHED (stalled after {moves} pours)" : $"UNFINISHED (capped after {moves} pours)"), log[^1]);
         Assert.Equal(8, solver.tubes.Sum(t => t.TopIndex));
         Assert.All(solver.tubes, t => Assert.InRange(t.TopIndex, 0, 4));
         Assert.All(log.Where(l => l.StartsWith("NewSenderTube=>", StringComparison.Ordinal)),
@@ -87,7 +89,7 @@ public sealed class SortAlgoTests
 
         Assert.True(solver.Stalled);
         Assert.Equal(0, solver.sortedColors);
-        Assert.Equal("Estimated min moves=>0", log[^1]);
+        Assert.Equal("Estimated min moves=>UNFINISHED (stalled after 0 pours)", log[^1]);
     }
 
     [Fact]
@@ -101,7 +103,7 @@ public sealed class SortAlgoTests
 
         Assert.True(solver.Stalled);
         Assert.Equal(1, moves);
-        Assert.Equal("Estimated min moves=>1", log[^1]);
+        Assert.Equal("Estimated min moves=>UNFINISHED (stalled after 1 pours)", log[^1]);
     }
 
     [Fact]
@@ -137,7 +139,7 @@ public sealed class SortAlgoTests
             var logical = solver.tubes[i].tube;
             Assert.Equal(logical.Count, controllers[i].filledColors);
             for (var s = 0; s < logical.Count; s++)
-                Assert.Equal(Colors.GetColor((ColorNames)logical[s]), controllers[i].SlotColor(s));
+                Assert.Equal(Colors.GetColor((ColorNames)logical[s], null), controllers[i].SlotColor(s));
         }
     }
 

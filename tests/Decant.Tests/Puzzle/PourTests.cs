@@ -121,4 +121,24 @@ public class PourTests
         Assert.True(won.Ui.HasWon);
         Assert.False(wonLost);
     }
+
+    [Fact]
+    public void A_clip_that_never_raises_its_event_ends_the_pour_after_the_cap_with_one_log_line()
+    {
+        var rig = new PuzzleRig("1,2,2;;3;");
+        rig[0].data!.anim.Enabled = false; // the sender's clips never play, so no event ever comes
+        rig.Tap(0);
+        rig.Tap(1);
+        rig.Settle(maxFrames: 4 * GameManager.ClipEventFrameCap);
+        Assert.Equal(["Pour clip never raised=>TiltComplete"], rig.Logs.Where(l => l.StartsWith("Pour clip", StringComparison.Ordinal)));
+        Assert.Equal([1], rig.Contents(0));
+        Assert.Equal([2, 2], rig.Contents(1));
+        Assert.All(rig.Tubes, t => Assert.Equal(TubeStage.Idle, t.tubeStage));
+        Assert.Equal(rig[0].startPos, rig.Position(0));
+
+        rig[0].data!.anim.Enabled = true;
+        rig.Pour(0, 3); // the tube plays on
+        Assert.Equal([1], rig.Contents(3));
+        Assert.Empty(rig.Contents(0));
+    }
 }

@@ -149,3 +149,38 @@ public class TapHandlerTests
         Assert.Equal(TubeController.TutorialSecondText, rig.World.FindAll<Decant.Engine.UI.Label>().Single(l => l.Name == "Hint").Text);
     }
 }
+
+public class TutorialHandTests
+{
+    [Fact]
+    public void The_hand_points_at_the_tube_of_the_current_step_and_moves_on_when_that_tap_lands()
+    {
+        var rig = new PuzzleRig(Game.Levels.LevelTemplates.Tutorial());
+        var hand = rig.World.FindAll<Game.Puzzle.Skins.TutorialHand>().Single();
+        rig.Host.RunFrames(2);
+        Assert.True(NearestTube(rig, hand) == 0, "step 1 is tube 0");
+
+        rig.Tap(2); // not this step's tube: the hand stays
+        rig.Host.RunFrames(30);
+        Assert.Equal(0, NearestTube(rig, hand));
+
+        rig.Tap(0);
+        rig.Host.RunFrames(60);
+        Assert.Equal(1, NearestTube(rig, hand));
+
+        rig.Tap(1); // the pour runs: the hand steps back until the level is at rest
+        rig.Host.RunFrames(5);
+        Assert.Null(hand.Fingertip);
+        rig.Settle();
+        rig.Host.RunFrames(60);
+        Assert.Equal(0, NearestTube(rig, hand));
+    }
+
+    private static int NearestTube(PuzzleRig rig, Game.Puzzle.Skins.TutorialHand hand)
+    {
+        var tip = hand.Fingertip ?? throw new Xunit.Sdk.XunitException("the hand is hidden");
+        var xs = rig.Tubes.Select(t => MathF.Abs(t.Transform.Position.X - tip.X)).ToList();
+        Assert.True(xs.Min() < 0.2f, $"the fingertip at x {tip.X:0.00} is over no tube");
+        return xs.IndexOf(xs.Min());
+    }
+}

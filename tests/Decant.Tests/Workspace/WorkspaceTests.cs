@@ -86,7 +86,23 @@ public sealed class WorkspaceTests : IDisposable
         host.RunUntil(() => logs.Any(l => l.StartsWith(WorkspaceDirector.EstimateLog, StringComparison.Ordinal)), 5_000, "the estimate");
 
         var estimate = logs.Single(l => l.StartsWith(WorkspaceDirector.EstimateLog, StringComparison.Ordinal));
-        Assert.Matches(@"^Estimated min moves=>\d+$", estimate);
+        // A run that stalls or hits the cap says so with its count; only a finished run estimates,
+        // and then never below the proven minimum.
+        var m = System.Text.RegularExpressions.Regex.Match(estimate, @"^Estimated min moves=>(?:(?<n>\d+)|UNFINISHED \((?:stalled|capped) after (?<u>\d+) pours\))$");
+        Assert.True(m.Success, estimate);
+        host.RunFrames(1);
+        var chip = world.FindAll<Label>().Single(l => l.GameObject.Transform.Parent?.GameObject.Name == "GreedyMoves" && l.GameObject.Name == "Value");
+        Assert.Equal(m.Groups["n"].Success ? m.Groups["n"].Value : "未完成 " + m.Groups["u"].Value, chip.Text);
+        if (m.Groups["n"].Success)
+        {
+            Assert.StartsWith("贪心求解完成：", Director.Status, StringComparison.Ordinal);
+            if (Director.Exact is { Solvable: true, HitLimit: false } exact) Assert.True(int.Parse(m.Groups["n"].Value) >= exact.MinMoves, estimate);
+        }
+        else
+        {
+            Assert.StartsWith("贪心求解未完成：", Director.Status, StringComparison.Ordinal);
+            Assert.Contains("已走 " + m.Groups["u"].Value + " 步", Director.Status, StringComparison.Ordinal);
+        }
         var after = RealTubes();
         Assert.NotEqual(start, after);
         Assert.Equal(start.SelectMany(t => t).Order(), after.SelectMany(t => t).Order());

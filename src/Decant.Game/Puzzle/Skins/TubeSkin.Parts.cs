@@ -146,8 +146,8 @@ public sealed partial class TubeSkin
                     Fill.Linear(sheen.WithAlpha(sheen.A * 1.6f), sheen.WithAlpha(sheen.A * 0.15f), s.GlassShade, 0f, 0.5f))
                 .WithOutline(Px(s.OutlineWidth), s.OutlineColor).WithHighlight(s.GlassHighlight), top: true);
             var back = s.BackGlassColor;
-            Back = Make(s, "Back", ShapeSpec.RoundedRect(w, h, radii, Fill.Linear(back.WithAlpha(back.A * 0.7f), back, 0f))
-                .WithInnerGlow(Px(0.06f), back.WithAlpha(Math.Min(1f, back.A * 2.2f))), top: true);
+            Back = Make(s, "Back", ShapeSpec.RoundedRect(w, h, radii, Fill.Linear(back.WithAlpha(back.A * 0.8f), back, 0f))
+                .WithInnerGlow(Px(0.07f), s.BackRimColor), top: true);
             Rim = Make(s, "Rim", ShapeSpec.RoundedRect(Px(0.76f), Px(0.09f), 9,
                     Fill.Linear(s.RimColor, s.RimColor.WithAlpha(s.RimColor.A * 0.4f)))
                 .WithOutline(4, s.OutlineColor));

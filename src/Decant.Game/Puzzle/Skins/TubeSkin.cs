@@ -18,6 +18,8 @@ public sealed partial class TubeSkin
     public const float GlassWidth = 0.66f;
     public const float GlassHeight = 2.2f;
     public const string TubeTag = "Tube";
+    /// <summary>View-local box round everything a tube draws while it pours: glass, rim and outline.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) DrawnExtent = (new(-0.4f, -GlassHeight - 0.04f), new(0.4f, 0.06f));
     private const float Ppu = 200f;
     private const string ShinePath = "Shine";
 
@@ -45,8 +47,13 @@ public sealed partial class TubeSkin
     public Color GlassColor { get; init; } = Color.White.WithAlpha(0.14f);
     /// <summary>Shading at the glass's far edge, for a rounded look over the liquid.</summary>
     public Color GlassShade { get; init; } = new Color(0.05f, 0.08f, 0.2f, 0.16f);
-    /// <summary>The glass seen through the empty part of the tube.</summary>
-    public Color BackGlassColor { get; init; } = Color.Hex("#CFE2FF").WithAlpha(0.16f);
+    /// <summary>
+    /// The glass seen through the empty part of the tube: a dark, see-through tint, so an empty
+    /// tube reads as hollow and any liquid (even a grey or a dark one) as the brighter, solid thing.
+    /// </summary>
+    public Color BackGlassColor { get; init; } = Color.Hex("#070B26").WithAlpha(0.42f);
+    /// <summary>Light caught on the inside of the walls; the liquid covers it, so only the empty part shows it.</summary>
+    public Color BackRimColor { get; init; } = Color.Hex("#C9DBFF").WithAlpha(0.34f);
     public Color OutlineColor { get; init; } = Color.White.WithAlpha(0.92f);
     /// <summary>World units at scale 1.</summary>
     public float OutlineWidth { get; init; } = 0.035f;

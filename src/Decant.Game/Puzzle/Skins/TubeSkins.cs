@@ -11,7 +11,8 @@ public static class TubeSkins
         new("Frost")
         {
             GlassColor = Color.White.WithAlpha(0.22f),
-            BackGlassColor = Color.Hex("#E4F4FF").WithAlpha(0.26f),
+            BackGlassColor = Color.Hex("#0A1E33").WithAlpha(0.42f),
+            BackRimColor = Color.Hex("#E4F4FF").WithAlpha(0.45f),
             OutlineColor = Color.Hex("#DDF3FF"),
             RimColor = Color.Hex("#F2FBFF").WithAlpha(0.6f),
             CorkColor = Color.Hex("#A8DDF5"),
@@ -22,7 +23,8 @@ public static class TubeSkins
         {
             OutlineColor = Color.Hex("#FFD27A"),
             RimColor = Color.Hex("#FFC94D").WithAlpha(0.6f),
-            BackGlassColor = Color.Hex("#FFE7B0").WithAlpha(0.14f),
+            BackGlassColor = Color.Hex("#1F1405").WithAlpha(0.42f),
+            BackRimColor = Color.Hex("#FFE7B0").WithAlpha(0.34f),
             OutlineWidth = 0.045f,
             CorkColor = Color.Hex("#8A5A2B"),
             CorkShade = Color.Hex("#5C3716"),
@@ -32,7 +34,8 @@ public static class TubeSkins
         {
             OutlineColor = Color.Hex("#FFB3D1"),
             RimColor = Color.Hex("#FF9CC4").WithAlpha(0.55f),
-            BackGlassColor = Color.Hex("#FFD6E7").WithAlpha(0.16f),
+            BackGlassColor = Color.Hex("#240A1A").WithAlpha(0.42f),
+            BackRimColor = Color.Hex("#FFD6E7").WithAlpha(0.34f),
             CorkColor = Color.Hex("#F28DB2"),
             CorkShade = Color.Hex("#C2527E"),
             CorkOutline = Color.Hex("#7E2449"),
@@ -41,7 +44,8 @@ public static class TubeSkins
         {
             OutlineColor = Color.Hex("#9FF5D0"),
             RimColor = Color.Hex("#7BEBC0").WithAlpha(0.55f),
-            BackGlassColor = Color.Hex("#D2FFEE").WithAlpha(0.15f),
+            BackGlassColor = Color.Hex("#06201A").WithAlpha(0.42f),
+            BackRimColor = Color.Hex("#D2FFEE").WithAlpha(0.34f),
             CorkColor = Color.Hex("#4FC79A"),
             CorkShade = Color.Hex("#2A8A66"),
             CorkOutline = Color.Hex("#17553E"),
@@ -50,7 +54,8 @@ public static class TubeSkins
         {
             OutlineColor = Color.Hex("#9AA6FF"),
             RimColor = Color.Hex("#B7BFFF").WithAlpha(0.5f),
-            BackGlassColor = Color.Hex("#1E2466").WithAlpha(0.4f),
+            BackGlassColor = Color.Hex("#0A0D33").WithAlpha(0.5f),
+            BackRimColor = Color.Hex("#B7BFFF").WithAlpha(0.34f),
             GlassColor = Color.Hex("#C9CFFF").WithAlpha(0.12f),
             OutlineWidth = 0.045f,
             CorkColor = Color.Hex("#6A73D9"),
