@@ -24,11 +24,9 @@ public static class ExactSolver
     {
         ArgumentNullException.ThrowIfNull(tubes);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxStates, 1);
-        var start = new uint[tubes.Count];
-        for (var i = 0; i < tubes.Count; i++) start[i] = PositionCodes.Encode(tubes[i], i);
+        var start = PositionCodes.Encode(tubes);
         // A colour that cannot fill whole tubes never sorts.
-        if (tubes.SelectMany(t => t).GroupBy(c => c).Any(g => g.Count() % PourRules.Capacity != 0))
-            return new ExactResult(false, -1, [], 0, false);
+        if (!PourRules.ColoursFillWholeTubes(tubes)) return new ExactResult(false, -1, [], 0, false);
         return new ExactSolverSearch(start, maxStates).Run();
     }
 

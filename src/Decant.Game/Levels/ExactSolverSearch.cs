@@ -1,3 +1,4 @@
+using Decant.Game.Puzzle;
 using static Decant.Game.Levels.PositionCodes;
 
 namespace Decant.Game.Levels;
@@ -61,7 +62,7 @@ internal sealed class ExactSolverSearch
             for (var i = 0; i < n; i++)
             {
                 lengths[i] = Length(cur[i]);
-                tops[i] = lengths[i] == 0 ? 0 : Portion(cur[i], lengths[i] - 1);
+                tops[i] = Top(cur[i], lengths[i]);
                 runs[i] = TopRun(cur[i], lengths[i]);
                 if (lengths[i] > 0) bottoms[Portion(cur[i], 0)]++;
             }
@@ -75,16 +76,17 @@ internal sealed class ExactSolverSearch
                 for (var t = 0; t < n; t++)
                 {
                     var lenT = lengths[t];
-                    if (t == s || lenT == Capacity) continue;
+                    if (t == s || !PourRules.Takes(top, tops[t], lenT == 0, Capacity - lenT)) continue;
                     if (lenT == 0)
                     {
                         // Empty codes sort first, so tube 0 is the one empty tube worth trying; a
                         // one-colour tube poured into it only swaps the two.
                         if (t != 0 || runs[s] == lenS) continue;
                     }
-                    else if (tops[t] != top || IsLaterTwin(cur, t, s)) continue;
+                    else if (IsLaterTwin(cur, t, s)) continue;
 
-                    var amount = Math.Min(runs[s], Capacity - lenT);
+                    var amount = PourRules.Amount(top, runs[s], tops[t], lenT == 0, Capacity - lenT);
+
                     Pour(cur[s], lenS, cur[t], lenT, top, amount, out var newS, out var newT);
                     var childBound = h + BoundChange(bottoms[top], needed[top], amount == runs[s], lenT == 0, amount == lenS);
                     cur.CopyTo(child);
@@ -95,7 +97,7 @@ internal sealed class ExactSolverSearch
                     var entry = table.Find(key, out var added);
                     if (!added && table.Best(entry) <= g + 1) continue;
                     if (added && table.Count > maxStates) return new ExactResult(false, -1, [], table.Count, true);
-                    table.Reach(entry, g + 1, node, ((ulong)cur[s] << 32) | cur[t]);
+                    table.Reach(entry, g + 1, node, ((ulong)cur[s] << 32) | cur[t]); // the two codes before the pour
                     if (childBound == 0) return Solved(entry);
                     Push(entry, g + 1, childBound);
                 }
@@ -147,19 +149,14 @@ internal sealed class ExactSolverSearch
     /// <summary>The pours to <paramref name="goal"/>, replayed on the caller's tube order to name the tubes.</summary>
     private ExactResult Solved(int goal)
     {
-        var chain = new List<ulong>();
-        for (var e = goal; table.Parent(e) >= 0; e = table.Parent(e)) chain.Add(table.Pour(e));
-        chain.Reverse();
         var codes = start.ToArray();
-        var moves = new List<(int From, int To)>(chain.Count);
-        foreach (var pour in chain)
+        var moves = new List<(int From, int To)>(table.Best(goal));
+        foreach (var pour in table.Route(goal))
         {
             var from = Array.IndexOf(codes, (uint)(pour >> 32));
             var to = Array.IndexOf(codes, (uint)pour);
             if (to == from) to = Array.IndexOf(codes, (uint)pour, from + 1);
-            int lenS = Length(codes[from]), lenT = Length(codes[to]);
-            var amount = Math.Min(TopRun(codes[from], lenS), Capacity - lenT);
-            Pour(codes[from], lenS, codes[to], lenT, Portion(codes[from], lenS - 1), amount, out codes[from], out codes[to]);
+            Pour(codes, from, to);
             moves.Add((from, to));
         }
         return new ExactResult(true, moves.Count, moves, table.Count, false);

@@ -30,9 +30,20 @@ internal static class PositionCodes
         return code;
     }
 
+    /// <summary>Every tube's code, in the caller's order.</summary>
+    public static uint[] Encode(IReadOnlyList<int[]> tubes)
+    {
+        var codes = new uint[tubes.Count];
+        for (var i = 0; i < tubes.Count; i++) codes[i] = Encode(tubes[i], i);
+        return codes;
+    }
+
     public static int Length(uint code) => (32 - BitOperations.LeadingZeroCount(code) + Bits - 1) / Bits;
 
     public static int Portion(uint code, int index) => (int)((code >> (Bits * index)) & PortionMask);
+
+    /// <summary>The top colour; 0 for an empty tube.</summary>
+    public static int Top(uint code, int length) => length == 0 ? 0 : Portion(code, length - 1);
 
     public static int TopRun(uint code, int length)
     {
@@ -41,6 +52,13 @@ internal static class PositionCodes
         var run = 1;
         while (run < length && Portion(code, length - 1 - run) == top) run++;
         return run;
+    }
+
+    /// <summary>Empty, or full of one colour.</summary>
+    public static bool IsDone(uint code)
+    {
+        var length = Length(code);
+        return PourRules.IsDone(length, TopRun(code, length));
     }
 
     /// <summary>Runs of equal colour in the tube; 0 when empty.</summary>
@@ -77,6 +95,17 @@ internal static class PositionCodes
     {
         const ulong mask = (1UL << CodeBits) - 1;
         for (var i = 0; i < sorted.Length; i++) sorted[i] = (uint)((key[i / PerWord] >> (CodeBits * (i % PerWord))) & mask);
+    }
+
+    /// <summary>Pours tube <paramref name="from"/> into tube <paramref name="to"/> by the pour rule; the portions moved, 0 (and nothing changed) when not allowed.</summary>
+    public static int Pour(Span<uint> codes, int from, int to)
+    {
+        if (from == to) return 0;
+        int lenS = Length(codes[from]), lenT = Length(codes[to]);
+        var top = Top(codes[from], lenS);
+        var amount = PourRules.Amount(top, TopRun(codes[from], lenS), Top(codes[to], lenT), lenT == 0, Capacity - lenT);
+        if (amount > 0) Pour(codes[from], lenS, codes[to], lenT, top, amount, out codes[from], out codes[to]);
+        return amount;
     }
 
     /// <summary>The two tubes after pouring <paramref name="amount"/> portions of colour <paramref name="top"/>.</summary>

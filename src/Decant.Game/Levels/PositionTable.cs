@@ -1,9 +1,9 @@
 namespace Decant.Game.Levels;
 
 /// <summary>
-/// Every position the exact search has reached, keyed by its canonical key (sorted tube codes),
-/// with its best known pour count, the position it was reached from and the pour, stored flat in
-/// growing arrays: open addressing, no allocation per position.
+/// Every position a search has reached (the exact solver's and the demo player's), keyed by its
+/// canonical key (sorted tube codes), with its best known pour count, the position it was reached
+/// from and the pour, stored flat in growing arrays: open addressing, no allocation per position.
 /// </summary>
 internal sealed class PositionTable
 {
@@ -13,7 +13,7 @@ internal sealed class PositionTable
     private uint[] slotHashes;
     private int[] best;
     private int[] parents;
-    private ulong[] pours; // source code << 32 | receiver code, both as before the pour
+    private ulong[] pours; // what the search records of the pour that reached the entry
 
     public PositionTable(int width)
     {
@@ -33,9 +33,16 @@ internal sealed class PositionTable
 
     public int Parent(int entry) => parents[entry];
 
-    public ulong Pour(int entry) => pours[entry];
-
     public ReadOnlySpan<ulong> Key(int entry) => keys.AsSpan(entry * width, width);
+
+    /// <summary>The pours recorded from the first entry to <paramref name="entry"/>, first pour first.</summary>
+    public List<ulong> Route(int entry)
+    {
+        var route = new List<ulong>();
+        for (var e = entry; parents[e] >= 0; e = parents[e]) route.Add(pours[e]);
+        route.Reverse();
+        return route;
+    }
 
     /// <summary>Records the route to an entry, replacing any earlier one.</summary>
     public void Reach(int entry, int moves, int parent, ulong pour)

@@ -13,7 +13,7 @@ public sealed partial class SortAlgo
         receTube = tubes.FirstOrDefault(t => t != sendTube && IsOneRunPartner(t)) ?? tubes.FirstOrDefault(t => t.IsTubeEmpty);
         if (receTube != null) return receTube;
         // Only the first mixed tube with room counts; when that is the sender itself there is none.
-        var mixed = tubes.FirstOrDefault(t => t.TubeColors > 1 && t.TopColorVal == currColorVal && t.TopIndex < PourRules.Capacity);
+        var mixed = tubes.FirstOrDefault(t => t.TubeColors > 1 && t.Takes(currColorVal));
         if (mixed == null || mixed == sendTube) return null;
         receTube = mixed;
         Write("more color=" + Num(mixed.TopColorVal) + "<=>" + Num(currColorVal));
@@ -30,5 +30,6 @@ public sealed partial class SortAlgo
         return null;
     }
 
-    private bool IsOneRunPartner(Tube t) => t.TubeColors == 1 && t.TopColorVal == currColorVal && !t.IsTubeSorted;
+    // A one-colour tube that takes the colour: the same colour with room, so not sorted.
+    private bool IsOneRunPartner(Tube t) => t.TubeColors == 1 && t.Takes(currColorVal);
 }

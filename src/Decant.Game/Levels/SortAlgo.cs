@@ -25,7 +25,7 @@ public sealed partial class SortAlgo
     public int moves;
     public Random rnd;
 
-    /// <summary>Where the log lines go; the world's log when unset.</summary>
+    /// <summary>Where the log lines go: the tubes' world's log for a solver over real tubes; nowhere when unset.</summary>
     public Action<string>? Log { get; set; }
 
     /// <summary>True when the run ended because no sender could move any more.</summary>
@@ -39,9 +39,12 @@ public sealed partial class SortAlgo
         rnd = random ?? new Random();
     }
 
-    /// <summary>A solver over the tubes of the running level, which mirror its moves.</summary>
-    public SortAlgo(TubeController[] controllers, int colorToSort, Random? random = null) : this(Array.Empty<Tube>(), colorToSort, random) =>
+    /// <summary>A solver over the tubes of the running level, which mirror its moves; it logs to their world.</summary>
+    public SortAlgo(TubeController[] controllers, int colorToSort, Random? random = null) : this(Array.Empty<Tube>(), colorToSort, random)
+    {
         GetAllTubes(controllers);
+        if (controllers.Length > 0) Log = controllers[0].Log.Info;
+    }
 
     /// <summary>Starts the step-wise run on the level's own tubes, one step a frame.</summary>
     public static TaskHandle? StartOnCurrentLevel(Component owner)
@@ -126,11 +129,7 @@ public sealed partial class SortAlgo
         moves++;
     }
 
-    private void Write(string line)
-    {
-        if (Log != null) Log(line);
-        else World.Current?.Log.Info(line);
-    }
+    private void Write(string line) => Log?.Invoke(line);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

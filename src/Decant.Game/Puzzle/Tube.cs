@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Decant.Game.Puzzle;
 
 /// <summary>The solver's logical tube: colour values bottom to top.</summary>
@@ -30,10 +32,16 @@ public sealed class Tube
         }
     }
 
-    public bool IsTubeSorted => tube.Count >= 4 && tube[1] == tube[0] && tube[2] == tube[0] && tube[3] == tube[0];
+    public bool IsTubeSorted =>
+        tube.Count >= PourRules.Capacity && PourRules.TopRun(Contents[..PourRules.Capacity]) == PourRules.Capacity;
     public bool IsTubeEmpty => tube.Count == 0;
-    public int TopColorVal => tube.Count == 0 ? 0 : tube[^1];
+    public int TopColorVal => PourRules.Top(Contents);
     public int TopIndex => tube.Count;
+
+    /// <summary>Whether the tube takes a portion of <paramref name="color"/> by the pour rule.</summary>
+    public bool Takes(int color) => PourRules.Takes(color, TopColorVal, IsTubeEmpty, PourRules.Capacity - tube.Count);
+
+    private ReadOnlySpan<int> Contents => CollectionsMarshal.AsSpan(tube);
 
     public bool SetColorOnIndex(int color)
     {

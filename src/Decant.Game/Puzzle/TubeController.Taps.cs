@@ -69,7 +69,7 @@ public sealed partial class TubeController
     /// <summary>This tube is the candidate receiver of the selected tube <paramref name="s"/>.</summary>
     private void TryReceiveFrom(TubeController s)
     {
-        if (PortionCanReceive <= 0 || filledColors + tempReceiving >= Capacity)
+        if (RoomForNextPour <= 0)
         {
             if (tubeStage != TubeStage.Receiving)
             {
@@ -81,36 +81,22 @@ public sealed partial class TubeController
             HapticsManager.Short();
             return;
         }
-        if (sendersList.Count > 0 && tubeStage != TubeStage.Idle)
+        var joining = IsBeingFilled;
+        if (!Takes(s))
         {
-            var accepted = filledColors > 0
-                ? s.CurrLiqColor == CurrLiqColor
-                : s.CurrLiqColor == sendersList[0].CurrLiqColor;
-            if (!accepted)
+            MainManager.inst?.FilledTubeClicked();
+            if (!joining)
             {
-                MainManager.inst?.FilledTubeClicked();
-                s.CancelSendingInvoke();
-                PutDown(s);
-                HapticsManager.Short();
-                return;
-            }
-            HapticsManager.Short();
-        }
-        else
-        {
-            if (filledColors > 0 && s.CurrLiqColor != CurrLiqColor)
-            {
-                MainManager.inst?.FilledTubeClicked();
                 anim?.SetTrigger("WrongClick");
                 s.anim?.SetTrigger("WrongClick");
-                s.CancelSendingInvoke();
-                PutDown(s);
-                HapticsManager.Short();
-                return;
             }
+            s.CancelSendingInvoke();
+            PutDown(s);
             HapticsManager.Short();
-            tubeStage = TubeStage.Receiving;
+            return;
         }
+        HapticsManager.Short();
+        if (!joining) tubeStage = TubeStage.Receiving;
         sendersList.Add(s);
         GameManager.inst?.StartTask(GameManager.inst.MoveSenderToReceiver(s, this));
         GameManager.tempFillerTube = null;

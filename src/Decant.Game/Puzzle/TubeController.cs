@@ -12,7 +12,7 @@ namespace Decant.Game.Puzzle;
 /// </summary>
 public sealed partial class TubeController : Component
 {
-    public const int Capacity = 4;
+    public const int Capacity = PourRules.Capacity;
 
     private static readonly Color Black = new(0, 0, 0, 1);
 
@@ -64,6 +64,24 @@ public sealed partial class TubeController : Component
     }
 
     public int PortionCanReceive => Math.Clamp(Capacity - filledColors, 0, Capacity);
+
+    /// <summary>Free room once every running pour into the tube has arrived.</summary>
+    public int RoomForNextPour => Math.Min(PortionCanReceive, Capacity - filledColors - tempReceiving);
+
+    /// <summary>
+    /// Whether the tube takes a pour from <paramref name="sender"/> by the pour rule, counting
+    /// running pours: their portions take room, and an empty tube they are filling already has
+    /// their colour on top.
+    /// </summary>
+    public bool Takes(TubeController sender)
+    {
+        var empty = filledColors <= 0 && !IsBeingFilled;
+        var top = filledColors > 0 ? CurrLiqColor : IsBeingFilled ? sendersList[0].CurrLiqColor : Black;
+        return PourRules.Takes(sender.CurrLiqColor, top, empty, RoomForNextPour);
+    }
+
+    /// <summary>Receiving from pours that are still running.</summary>
+    public bool IsBeingFilled => sendersList.Count > 0 && tubeStage != TubeStage.Idle;
 
     /// <summary>Finished and at rest: full of one colour, no pour running into or out of it.</summary>
     public bool IsColorsMatched =>

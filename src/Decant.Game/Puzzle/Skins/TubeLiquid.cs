@@ -12,7 +12,7 @@ namespace Decant.Game.Puzzle.Skins;
 /// </summary>
 public sealed class TubeLiquid : Component
 {
-    public const int Portions = 4;
+    public const int Portions = PourRules.Capacity;
     /// <summary>Half the interior width, in view-local units.</summary>
     public const float HalfWidth = 0.27f;
     /// <summary>Where four upright portions reach.</summary>

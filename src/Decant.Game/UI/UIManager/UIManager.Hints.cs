@@ -18,10 +18,7 @@ public sealed partial class UIManager
         {
             if (s.filledColors <= 0 || s.IsColorsMatched) continue;
             foreach (var r in tubes)
-            {
-                if (r == s || r.PortionCanReceive <= 0) continue;
-                if (r.filledColors == 0 || r.CurrLiqColor == s.CurrLiqColor) availableMoves.Add(new Move(s, r));
-            }
+                if (r != s && r.Takes(s)) availableMoves.Add(new Move(s, r));
         }
         if (availableMoves.Count == 0 && isGameplaying) Log.Info("No More Moves");
     }

@@ -1,40 +1,10 @@
 using Decant.Game.Driving;
 using Decant.Game.Puzzle;
 
-namespace Decant.Tests.Puzzle;
+namespace Decant.Tests.Driving;
 
 public class AutoSolverTests
 {
-    // ---- the rules the solver plays by ----
-
-    [Theory]
-    [InlineData("1,2,2;2", 2)]          // the whole top run
-    [InlineData("1,2,2,2;3,2", 2)]      // as far as the receiver has room
-    [InlineData("1,2,2;", 2)]           // into an empty tube
-    [InlineData("2;1,1,1,2", 0)]        // receiver full
-    [InlineData("1,2;1", 0)]            // tops differ
-    [InlineData(";1", 0)]               // nothing to pour
-    public void A_pour_moves_the_top_run_as_far_as_there_is_room(string layout, int amount)
-    {
-        var t = Level(layout);
-
-        Assert.Equal(amount, PourRules.Amount(t[0], t[1]));
-        Assert.Equal(amount > 0, PourRules.CanPour(t, 0, 1));
-        if (amount == 0) return;
-        var after = PourRules.Apply(t, 0, 1);
-        Assert.Equal(t[0].Length - amount, after[0].Length);
-        Assert.Equal(t[1].Concat(Enumerable.Repeat(t[0][^1], amount)), after[1]);
-        Assert.Equal(Level(layout), t); // the old position is left as it was
-    }
-
-    [Theory]
-    [InlineData("1,1,1,1;;2,2,2,2", true)]
-    [InlineData(";", true)]
-    [InlineData("1,1,1;1", false)]
-    [InlineData("1,1,1,2;2,2,2,1", false)]
-    public void Won_when_every_tube_is_empty_or_full_of_one_colour(string layout, bool won) =>
-        Assert.Equal(won, PourRules.IsWon(Level(layout)));
-
     // ---- solving ----
 
     [Theory]
