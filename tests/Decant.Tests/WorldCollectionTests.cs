@@ -20,7 +20,6 @@ public sealed class WorldCollectionTests
     {
         var reaching = new HashSet<(Module, int)>(
             typeof(World).GetConstructors().Concat<MemberInfo>(typeof(HeadlessHost).GetConstructors())
-                .Append(typeof(World).GetProperty(nameof(World.Current))!.GetMethod!)
                 .Concat(ClassWideFields.Of([typeof(World).Assembly, typeof(GameManager).Assembly]).Select(f => f.Field))
                 .Select(Key));
         var tests = typeof(WorldCollectionTests).Assembly;

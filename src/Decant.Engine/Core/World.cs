@@ -57,12 +57,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Assets = new AssetCatalog(this);
         Templates = new Templates(this);
-        Current = this;
         Created?.Invoke(this);
     }
-
-    /// <summary>The world most recently created or stepped; class-wide game instances live in it.</summary>
-    public static World? Current { get; private set; }
 
     /// <summary>Raised for every new world, so class-wide instances can reset.</summary>
     public static event Action<World>? Created;
@@ -130,7 +126,6 @@ public sealed class World
     /// <summary>Runs one frame on the clock as the host has just advanced it.</summary>
     public void Step()
     {
-        Current = this;
         Input.Sample();
         RunStarts();
         RunHooks(updaters, static c => c.Update(), "Update");

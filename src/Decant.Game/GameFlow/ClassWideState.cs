@@ -22,8 +22,7 @@ namespace Decant.Game.GameFlow;
 /// with their drawings and animator controllers, the shake and arrow controllers, the confetti
 /// sprite, the level presets read from the embedded files (a level is built from a copy) and the
 /// key forms of the store. Such caches are readonly fields, built lazily where building costs.
-/// Engine plumbing that is not reset: <see cref="World.Current"/> is the newest world by
-/// definition, and <see cref="World.Created"/> holds this ledger's one handler.
+/// Engine plumbing that is not reset: <see cref="World.Created"/> holds this ledger's one handler.
 /// </remarks>
 public static class ClassWideState
 {

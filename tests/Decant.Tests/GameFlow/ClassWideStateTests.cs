@@ -15,17 +15,12 @@ public sealed class ClassWideStateTests
 {
     private static readonly Assembly[] GameAndEngine = [typeof(World).Assembly, typeof(GameManager).Assembly];
 
-    // The newest world, by definition; every other field must read as in a fresh process.
-    private static readonly string CurrentWorld = typeof(World).FullName + "." + nameof(World.Current);
-
     private static readonly Lazy<Dictionary<string, string>> Fresh = new(() => ClassWideFields.ReadFresh(GameAndEngine));
 
-    private static List<string> Leftovers(World fresh)
+    private static List<string> Leftovers()
     {
         var now = ClassWideFields.Read(GameAndEngine);
-        Assert.Same(fresh, World.Current);
         return [.. from pair in Fresh.Value
-                   where pair.Key != CurrentWorld
                    let value = now.GetValueOrDefault(pair.Key, "(missing)")
                    where value != pair.Value
                    select $"{pair.Key}: fresh {Clip(pair.Value)}, now {Clip(value)}"];
@@ -47,9 +42,9 @@ public sealed class ClassWideStateTests
         Assert.Equal(1, won);
         Assert.NotEmpty(GameManager.recordingNodes);
 
-        var fresh = new World();
+        _ = new World();
 
-        var leftovers = Leftovers(fresh);
+        var leftovers = Leftovers();
         Assert.True(leftovers.Count == 0, "left from the last world:\n" + string.Join("\n", leftovers));
     }
 
@@ -57,12 +52,12 @@ public sealed class ClassWideStateTests
     public void The_check_sees_a_value_an_element_changed_in_place_and_an_instance_left_behind()
     {
         var game = new PuzzleRig("1;1,1,1").Game;
-        var fresh = new World();
+        _ = new World();
         GameManager.currLvlNum = 7;
         MainManager.pickedItemNum[1] = 4;
         GameManager.inst = game;
 
-        var found = Leftovers(fresh);
+        var found = Leftovers();
         new World(); // puts them back for the tests after this one
 
         Assert.True(found.Count == 3, string.Join("\n", found));

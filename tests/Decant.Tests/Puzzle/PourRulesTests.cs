@@ -9,6 +9,7 @@ namespace Decant.Tests.Puzzle;
 /// solvers' packed codes, the greedy solver's logical tubes, the live tubes under taps and the
 /// hint finder. A copy of the rule that drifts from the others fails here.
 /// </summary>
+[Collection(WorldCollection.Name)]
 public class PourRulesTests
 {
     [Theory]
