@@ -49,17 +49,22 @@ decant_ensure_packages() {
   fi
 }
 
-# Builds the solution; the log of a failed build is printed, a good one is thrown away.
-decant_build() {
-  local config="${1:-Release}" log
+# Builds a project or solution into a private log: printed when the build fails, else thrown away.
+decant_dotnet_build() {
+  local target="$1" config="$2" log
   log="$(mktemp "${TMPDIR:-/tmp}/decant-build.XXXXXX")"
-  if ! dotnet build "$DECANT_ROOT/Decant.sln" -c "$config" -nologo -v q -clp:NoSummary >"$log" 2>&1; then
+  if ! dotnet build "$target" -c "$config" -nologo -v q -clp:NoSummary >"$log" 2>&1; then
     cat "$log" >&2
     rm -f "$log"
     echo "build failed" >&2
     return 1
   fi
   rm -f "$log"
+}
+
+# Builds the solution.
+decant_build() {
+  decant_dotnet_build "$DECANT_ROOT/Decant.sln" "${1:-Release}"
 }
 
 # The newest modification time and the number of the files the build reads (sources, projects,
@@ -73,21 +78,14 @@ decant_source_stamp() {
 # Builds the game (the Desktop project and what it uses) only when something it is built from
 # changed since the last good build; the stamp sits next to the output.
 decant_build_game() {
-  local config="${1:-Release}" out stamp sources log
+  local config="${1:-Release}" out stamp sources
   out="$DECANT_ROOT/src/Decant.Desktop/bin/$config/net10.0"
   stamp="$out/.decant-built"
   sources="$(decant_source_stamp)"
   if [ -f "$stamp" ] && [ -f "$out/Decant.dll" ] && [ "$(cat "$stamp")" = "$sources" ]; then
     return 0
   fi
-  log="$(mktemp "${TMPDIR:-/tmp}/decant-build.XXXXXX")"
-  if ! dotnet build "$DECANT_ROOT/src/Decant.Desktop/Decant.Desktop.csproj" -c "$config" -nologo -v q -clp:NoSummary >"$log" 2>&1; then
-    cat "$log" >&2
-    rm -f "$log"
-    echo "build failed" >&2
-    return 1
-  fi
-  rm -f "$log"
+  decant_dotnet_build "$DECANT_ROOT/src/Decant.Desktop/Decant.Desktop.csproj" "$config" || return 1
   echo "$sources" >"$stamp"
 }
 
