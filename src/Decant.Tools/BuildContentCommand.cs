@@ -31,6 +31,7 @@ public static class BuildContentCommand
             string folder;
             if (parsed.GetValue(outDir) is { } given)
             {
+                if (File.Exists(given)) return ToolCli.Fail(error, Name, $"--out {given}: a file, not a folder");
                 if (Directory.Exists(given) && Directory.EnumerateFiles(given, "*.json").Any() && !parsed.GetValue(force))
                     return ToolCli.Fail(error, Name, $"--out {given}: the folder already holds level files (add --force to replace them)");
                 folder = given;

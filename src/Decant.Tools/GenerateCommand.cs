@@ -37,7 +37,9 @@ public static class GenerateCommand
 
     private static int Generate(int seedValue, int colourCount, string? outFile, bool force, TextWriter output, TextWriter error)
     {
-        if (outFile != null && !force && (File.Exists(outFile) || Directory.Exists(outFile)))
+        if (outFile != null && Directory.Exists(outFile))
+            return ToolCli.Fail(error, Name, $"--out {outFile}: a folder, not a file");
+        if (outFile != null && !force && File.Exists(outFile))
             return ToolCli.Fail(error, Name, $"--out {outFile}: it already exists (add --force to replace it)");
         var maker = LevelMaker.Make(seedValue, colourCount);
         if (outFile == null)

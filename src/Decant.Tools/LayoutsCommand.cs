@@ -50,6 +50,7 @@ public static class LayoutsCommand
         if (given is not null) path = given;
         else if (ToolCli.FindRepository() is { } root) path = Path.Combine(root, DefaultPath);
         else return ToolCli.Fail(error, Name, $"not inside the repository (no Decant.sln with src/Decant.Game/Content from {Directory.GetCurrentDirectory()} up); run it there, or give a path");
+        if (Directory.Exists(path)) return ToolCli.Fail(error, Name, $"{path}: a folder, not a file");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return ToolCli.Fail(error, Name, $"no folder {folder} for {path}");
         try

@@ -53,13 +53,16 @@ public sealed class ToolCommandLineTests : IDisposable
         { "generate --seed -1 --colours 3", "generate: --seed must be a whole number from 0 to 2147483647, not '-1'", 2 },
         { "generate --seed 1 --colours 40", "generate: --colours must be a whole number from 2 to 18, not '40'", 2 },
         { "generate --seed 1 --colours 3 --out {dir}/good.json", "generate: --out {dir}/good.json: it already exists (add --force to replace it)", 2 },
+        { "generate --seed 1 --colours 3 --out {dir}/empty --force", "generate: --out {dir}/empty: a folder, not a file", 2 },
 
         { "layouts", "layouts: not inside the repository (no Decant.sln with src/Decant.Game/Content from {dir} up); run it there, or give a path", 2 },
         { "layouts a.json b.json", "layouts: Unrecognized command or argument 'b.json'.", 2 },
+        { "layouts {dir}/empty", "layouts: {dir}/empty: a folder, not a file", 2 },
 
         { "build-content", "build-content: not inside the repository (no Decant.sln with src/Decant.Game/Content from {dir} up); run it there, or give --out DIR", 2 },
         { "build-content --seed -1", "build-content: --seed must be a whole number from 0 to 2147483647, not '-1'", 2 },
         { "build-content --out {dir}/levels", "build-content: --out {dir}/levels: the folder already holds level files (add --force to replace them)", 2 },
+        { "build-content --out {dir}/good.json --force", "build-content: --out {dir}/good.json: a file, not a folder", 2 },
 
         { "prefs", PrefsCommand.Usage, 2 },
         { "prefs --set k=1 --type int", "prefs: Option '--data-dir' is required.", 2 },
