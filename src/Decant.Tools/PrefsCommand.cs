@@ -73,8 +73,7 @@ public static class PrefsCommand
         {
             if (!prefs.IsPersistent)
             {
-                error.WriteLine($"{Name}: cannot write {path}; nothing written");
-                foreach (var line in storeLines) error.WriteLine(line);
+                error.WriteLine($"{Name}: cannot write {path}; nothing written{Causes(storeLines)}");
                 return 2;
             }
             set.Apply(prefs);
@@ -84,14 +83,17 @@ public static class PrefsCommand
         if (!readBack || now is not { } stored || !set.Matches(stored))
         {
             var reads = !readBack ? unread : now is not { } old ? "the key is not stored" : "it still reads " + Line(old).Split('\t')[^1];
-            error.WriteLine($"{Name}: {set.Key} was not saved: {path} did not keep the value ({reads})");
-            foreach (var line in storeLines) error.WriteLine(line);
+            error.WriteLine($"{Name}: {set.Key} was not saved: {path} did not keep the value ({reads}){Causes(storeLines)}");
             return 1;
         }
         foreach (var line in storeLines) error.WriteLine(line);
         output.WriteLine(Line(stored));
         return 0;
     }
+
+    /// <summary>What the store said on the way, folded into the one line of a failure.</summary>
+    private static string Causes(List<string> storeLines) =>
+        storeLines.Count == 0 ? "" : ": " + string.Join("; ", storeLines.Select(l => l.StartsWith("prefs: ", StringComparison.Ordinal) ? l[7..] : l));
 
     /// <summary>One stored key as the listing shows it.</summary>
     public static string Line(PrefEntry entry)

@@ -82,7 +82,8 @@ public sealed class PrefsCommandTests : IDisposable
             var (code, output, error) = Run("--data-dir", folder.Path, "--set", "CurrLvlNum=5", "--type", "int");
 
             Assert.Equal((1, ""), (code, output));
-            Assert.Equal($"prefs: CurrLvlNum was not saved: {DbPath} did not keep the value (it still reads 3)", error.Split('\n')[0]);
+            Assert.StartsWith($"prefs: CurrLvlNum was not saved: {DbPath} did not keep the value (it still reads 3)", error, StringComparison.Ordinal);
+            Assert.Single(error.TrimEnd('\n').Split('\n')); // the store's own reason is folded into that line
             Assert.Equal("CurrLvlNum\tint\t3\n", Run("--data-dir", folder.Path).Out);
         }
     }
