@@ -123,6 +123,16 @@ public static class CommandLine
     public static int LevelCount(string mode) =>
         GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase)).totalLvls;
 
+    /// <summary>
+    /// Tubes of a ladder's preset level, read before the run so a tap past them is refused before the
+    /// data folder is touched (a variant has as many tubes as its level); null when there is no preset.
+    /// </summary>
+    private static int? PresetTubeCount(string mode, int level)
+    {
+        var folder = GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase)).name;
+        return LevelPresets.Load(LevelPresets.PathOf(folder, level))?.tubes.Length;
+    }
+
     private static readonly HashSet<string> Known =
     [
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
@@ -146,6 +156,9 @@ public static class CommandLine
         if (o.Level != null && (o.Workspace || o.Scene == "show")) return "--level plays in the game scene only";
         if (o.Level is { } level && LevelCount(o.Mode ?? "classic") is var count && level > count)
             return $"option --level: {o.Mode ?? "classic"} has levels 1 to {count}, not {level}";
+        if (o.Taps != null && o.Level is { } preset && PresetTubeCount(o.Mode ?? "classic", preset) is { } tubes
+            && o.Taps.FirstOrDefault(t => t >= tubes, -1) is var missing and >= 0)
+            return TapFault(missing, tubes);
         if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
             return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
         if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes)

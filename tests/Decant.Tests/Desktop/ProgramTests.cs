@@ -26,6 +26,7 @@ public class ProgramTests : IDisposable
         "--fps", "0123456789012345678901234567890123456789012345678901234567890123456789")]
     [InlineData("decant: unknown option 'a\\x0ab'", "a\nb")]
     [InlineData("decant: --tubes: tube 2: unknown colour '19'", "--headless", "--print-tubes", "--tubes", "1,2;19")]
+    [InlineData("decant: --taps: tube 40 does not exist (the level has 5 tubes, numbered from 0)", "--headless", "--print-tubes", "--data-dir", "DIR", "--level", "3", "--taps", "0 40")]
     [InlineData("decant: --tubes: the level holds no portion; a level needs at least one colour", "--headless", "--print-tubes", "--tubes", ";;;;")]
     [InlineData("decant: --taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--headless", "--print-tubes", "--tubes", "1;2", "--taps", "0 3")]
     public void A_bad_command_line_is_one_line_exit_2_and_leaves_the_data_folder_alone(string expected, params string[] args)
@@ -54,9 +55,9 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_at_a_tube_the_preset_level_lacks_is_refused_once_the_level_is_built()
+    public void A_tap_at_a_tube_the_resumed_level_lacks_is_refused_once_the_level_is_built()
     {
-        var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir, "--level", "3", "--taps", "0 40", "--print-tubes");
+        var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir, "--taps", "0 40", "--print-tubes");
         Assert.Equal(2, code);
         Assert.Matches(@"^decant: --taps: tube 40 does not exist \(the level has \d+ tubes, numbered from 0\)\n$", stderr);
         Assert.Equal("", stdout);
