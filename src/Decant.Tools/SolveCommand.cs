@@ -17,14 +17,14 @@ public static class SolveCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var spec = new Argument<string>("SPEC") { Description = "tubes separated by ';', each its colours 1-18 bottom to top separated by ','" };
-        var command = new Command(Name, "exact minimum number of pours of an inline level") { spec };
-        return ToolCli.Run(command, Usage, args, output, error, parsed => Solve(parsed.GetValue(spec)!, output, error));
+        var tubesArg = new Argument<string>("SPEC") { Description = "tubes separated by ';', each its colours 1-18 bottom to top separated by ','" };
+        var command = new Command(Name, "exact minimum number of pours of an inline level") { tubesArg };
+        return ToolCli.Run(command, Usage, args, output, error, parsed => Solve(parsed.GetValue(tubesArg)!, output, error));
     }
 
-    private static int Solve(string spec, TextWriter output, TextWriter error)
+    private static int Solve(string layout, TextWriter output, TextWriter error)
     {
-        if (!TubeSpec.TryParse(spec, out var tubes, out var fault)) return ToolCli.Fail(error, Name, fault);
+        if (!TubeSpec.TryParse(layout, out var tubes, out var fault)) return ToolCli.Fail(error, Name, fault);
         if (LevelValidation.ProblemOf(tubes) is { } problem) return ToolCli.Fail(error, Name, problem);
         var result = ExactSolver.Solve(tubes);
         if (result.HitLimit)

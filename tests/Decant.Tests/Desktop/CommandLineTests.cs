@@ -51,9 +51,9 @@ public class CommandLineTests
     [InlineData("1,1,1,1;2,2,2,2;;")]
     [InlineData("1,2;2,1;")]
     [InlineData("1,2,3")]
-    public void Inline_tubes_are_held_to_the_level_checkers_rules(string spec)
+    public void Inline_tubes_are_held_to_the_level_checkers_rules(string layout)
     {
-        Assert.True(TubeSpec.TryParse(spec, out var tubes, out _));
+        Assert.True(TubeSpec.TryParse(layout, out var tubes, out _));
         var level = new LevelManage
         {
             lvlName = "Inline",
@@ -62,7 +62,7 @@ public class CommandLineTests
         };
         var problem = LevelValidation.FirstProblem(new Game.Levels.Levels { levels = [level] });
 
-        var options = CommandLine.Parse(["--tubes", spec], out var error);
+        var options = CommandLine.Parse(["--tubes", layout], out var error);
 
         Assert.Equal(problem == null, options != null);
         if (problem != null) Assert.StartsWith("--tubes: ", error);
