@@ -120,8 +120,10 @@ public static class CommandLine
     }
 
     /// <summary>How many levels a mode's ladder has, read from the game's own modes.</summary>
-    public static int LevelCount(string mode) =>
-        GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase)).totalLvls;
+    public static int LevelCount(string mode) => ModeNamed(mode).totalLvls;
+
+    private static Modes ModeNamed(string mode) =>
+        GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
     /// Tubes of a ladder's preset level, read before the run so a tap past them is refused before the
@@ -129,8 +131,7 @@ public static class CommandLine
     /// </summary>
     private static int? PresetTubeCount(string mode, int level)
     {
-        var folder = GameModes.Create().First(m => string.Equals(m.name, mode, StringComparison.OrdinalIgnoreCase)).name;
-        return LevelPresets.Load(LevelPresets.PathOf(folder, level))?.tubes.Length;
+        return LevelPresets.Load(LevelPresets.PathOf(ModeNamed(mode).name, level))?.tubes.Length;
     }
 
     private static readonly HashSet<string> Known =
