@@ -27,6 +27,20 @@ public sealed class GameObject
     public bool DestroyPending { get; internal set; }
     /// <summary>Kept when a scene is loaded (only meaningful on root objects).</summary>
     public bool SurvivesSceneLoad { get; set; }
+    /// <summary>
+    /// Stepped while the clock is paused (platform overlays, the tester's driver); children inherit it.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
+
+    internal bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.RunsWhilePaused) return true;
+            return false;
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 

@@ -126,6 +126,11 @@ public sealed class World
     /// <summary>Runs one frame on the clock as the host has just advanced it.</summary>
     public void Step()
     {
+        if (Clock.Paused)
+        {
+            StepPaused();
+            return;
+        }
         Input.Sample();
         RunStarts();
         RunHooks(updaters, static c => c.Update(), "Update");
@@ -136,6 +141,21 @@ public sealed class World
         Tasks.ResumeEndOfFrameWaits();
         RemoveDestroyed();
         Scenes.Advance();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// A frame of the application in the background: input is sampled and only objects that run
+    /// while paused get their hooks; tasks, timed callbacks, tweens and animators wait, as the
+    /// game's own frames would on a phone behind a full-screen activity.
+    /// </summary>
+    private void StepPaused()
+    {
+        Input.Sample();
+        RunStarts(pausedOnly: true);
+        RunHooks(updaters, static c => c.Update(), "Update", pausedOnly: true);
+        RunHooks(lateUpdaters, static c => c.LateUpdate(), "LateUpdate", pausedOnly: true);
+        RemoveDestroyed();
         FrameEnded?.Invoke();
     }
 
@@ -208,19 +228,26 @@ public sealed class World
     private static bool IsOverridden(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    private void RunStarts()
+    private void RunStarts(bool pausedOnly = false)
     {
+        var kept = 0;
         for (var i = 0; i < pendingStarts.Count; i++)
         {
             var c = pendingStarts[i];
             if (c.Started || !c.IsLive || c.IsDestroyed) continue;
+            if (pausedOnly && !c.GameObject.RunsWhilePausedInHierarchy)
+            {
+                pendingStarts[kept++] = c; // starts once the application is back
+                continue;
+            }
             c.Started = true;
             Guard(c, "Start", c.Start);
         }
-        pendingStarts.Clear();
+        if (kept == 0) pendingStarts.Clear();
+        else pendingStarts.RemoveRange(kept, pendingStarts.Count - kept);
     }
 
-    private void RunHooks(List<Component> list, Action<Component> hook, string name)
+    private void RunHooks(List<Component> list, Action<Component> hook, string name, bool pausedOnly = false)
     {
         var count = list.Count;
         hookDepth++;
@@ -230,6 +257,7 @@ public sealed class World
             {
                 var c = list[i];
                 if (c.IsDestroyed || !c.IsLive || !c.Started || c.GameObject.DestroyPending) continue;
+                if (pausedOnly && !c.GameObject.RunsWhilePausedInHierarchy) continue;
                 try
                 {
                     hook(c);

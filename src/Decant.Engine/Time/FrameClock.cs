@@ -14,6 +14,7 @@ public sealed class FrameClock : IFrameClock
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    public bool Paused { get; set; }
 
     public float TimeScale
     {
@@ -26,9 +27,10 @@ public sealed class FrameClock : IFrameClock
     {
         if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
         UnscaledDeltaTime = (float)realDelta;
-        DeltaTime = (float)(realDelta * timeScale);
+        var scale = Paused ? 0 : timeScale;
+        DeltaTime = (float)(realDelta * scale);
         UnscaledTime += realDelta;
-        Time += realDelta * timeScale;
+        Time += realDelta * scale;
         FrameCount++;
     }
 }

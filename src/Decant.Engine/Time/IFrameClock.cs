@@ -14,5 +14,11 @@ public interface IFrameClock
     float UnscaledDeltaTime { get; }
     long FrameCount { get; }
     float TimeScale { get; set; }
+    /// <summary>
+    /// The application is in the background (a full-screen activity of a platform service is on
+    /// top): game time stands still and only objects marked to run while paused are stepped.
+    /// Independent of <see cref="TimeScale"/>, which the game itself saves and restores.
+    /// </summary>
+    bool Paused { get; set; }
     int TargetFrameRate { get; set; }
 }
