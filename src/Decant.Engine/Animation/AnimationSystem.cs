@@ -33,7 +33,7 @@ public sealed class AnimationSystem : IFrameSystem
                 }
                 catch (Exception ex) when (!world.RethrowExceptions)
                 {
-                    world.Log.Error($"Animator on {animator.Name} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                    world.Log.Exception($"Animator on {animator.Name} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
                 }
             }
         }

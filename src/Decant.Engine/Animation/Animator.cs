@@ -272,7 +272,7 @@ public sealed class Animator : Component
     }
 
     private void Report(string who, string eventName, Exception ex) =>
-        Log.Error($"{who} on {Name} failed on animation event {eventName}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Log.Exception($"{who} on {Name} failed on animation event {eventName}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     private void Sample(LayerPlayback pb)
     {

@@ -222,7 +222,7 @@ public sealed class World
     private void Report(Component c, string hook, Exception ex)
     {
         var inner = ex is TargetInvocationException { InnerException: { } ie } ? ie : ex;
-        Log.Error($"{c.GetType().Name}.{hook} on {c.Name} failed: {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}");
+        Log.Exception($"{c.GetType().Name}.{hook} on {c.Name} failed: {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}");
     }
 
     private static bool IsOverridden(Type type, string method) =>

@@ -69,7 +69,7 @@ public sealed class TaskRunner
             }
             catch (Exception ex)
             {
-                world.Log.Error($"Task of {e.Handle.Owner} failed: {ex.GetType().Name}: {ex.Message}");
+                world.Log.Exception($"Task of {e.Handle.Owner} failed: {ex.GetType().Name}: {ex.Message}");
                 End(e, stopped: true);
                 if (world.RethrowExceptions) throw;
                 return;

@@ -115,7 +115,7 @@ public sealed class TweenEngine : IFrameSystem
         }
         catch (Exception ex)
         {
-            world.Log.Error($"Tween callback on {Describe(tween)} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            world.Log.Exception($"Tween callback on {Describe(tween)} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
             if (!world.RethrowExceptions) return;
             reported = ex;
             throw;
@@ -131,7 +131,7 @@ public sealed class TweenEngine : IFrameSystem
         catch (Exception ex) when (!ReferenceEquals(ex, reported))
         {
             // a setter that throws would throw every frame: drop the tween
-            world.Log.Error($"Tween on {Describe(tween)} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            world.Log.Exception($"Tween on {Describe(tween)} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
             tween.Kill();
             if (world.RethrowExceptions) throw;
         }

@@ -3,6 +3,8 @@ using Decant.Engine.Audio;
 using Decant.Engine.Core;
 using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
+using Decant.Game.Ads;
+using Decant.Game.Channel;
 using Decant.Game.Device;
 using Decant.Game.GameFlow;
 using Decant.Game.Puzzle.Skins;
@@ -21,6 +23,7 @@ public static class SceneSetup
     /// </summary>
     public static (GameObject Managers, MainManager Main, UIManager Ui, GameManager Game) CreateManagers(World world)
     {
+        CreateServices(world);
         var managers = world.Create("Managers");
         managers.SetActive(false);
         var effects = managers.AddComponent<AudioSource>();
@@ -34,6 +37,17 @@ public static class SceneSetup
         var game = managers.AddComponent<GameManager>();
         ui.tubeConfetti = TubeConfetti.Create(world, managers.Transform);
         return (managers, main, ui, game);
+    }
+
+    /// <summary>
+    /// The services a phone build gets from outside, each once a run: they outlive scene loads, and
+    /// the copies a reloaded scene brings remove themselves. The channel manager comes first, so its
+    /// start-up event opens the channel's record.
+    /// </summary>
+    public static void CreateServices(World world)
+    {
+        KiroManager.Instance(world);
+        world.Create("AdsManager").AddComponent<AdsManager>();
     }
 
     /// <summary>A vertical gradient behind everything; <paramref name="name"/> names its sprite.</summary>

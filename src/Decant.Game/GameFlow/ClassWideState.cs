@@ -64,6 +64,12 @@ public static class ClassWideState
         UIManager.isAudioOn = true;
 
         // Services and the designers' workspace
+        Ads.AdsManager.instance = null;
+        Ads.AdsManager.bannerShowing = false;
+        Ads.AdsManager.isNoAdsSubs = false;
+        Ads.AdsManager.adsRemovedByBundle = false;
+        Channel.KiroGameEvent.checkPush = null;
+        Channel.KiroGameEvent.CheckInsRed = null;
         Analytics.Analytics.isNewUser = false;
         Analytics.Analytics.lastProgStart = null;
         GameConfig.useNewFTUE = false;

@@ -103,7 +103,7 @@ public class LifecycleTests
         var host = new Decant.Engine.Hosting.HeadlessHost();
         var world = host.World;
         var errors = new List<string>();
-        world.Log.Logged += (kind, msg) => { if (kind == LogKind.Error) errors.Add(msg); };
+        world.Log.Logged += (kind, msg) => { if (kind == LogKind.Exception) errors.Add(msg); };
         world.Create("bad").AddComponent<Throws>();
         var ok = world.Create("ok").AddComponent<Probe>();
         host.RunFrames(1);

@@ -172,7 +172,7 @@ public sealed class TweenLifetimeTests
         var rig = new TweenRig();
         rig.World.RethrowExceptions = false;
         var errors = new List<string>();
-        rig.World.Log.Logged += (kind, text) => { if (kind == Decant.Engine.Core.LogKind.Error) errors.Add(text); };
+        rig.World.Log.Logged += (kind, text) => { if (kind == Decant.Engine.Core.LogKind.Exception) errors.Add(text); };
         var other = 0f;
         rig.ValueTo(1f, 0.5f).OnComplete(() => throw new InvalidOperationException("boom"));
         Decant.Engine.Tweens.Tweens.To(rig.World, () => other, v => other = v, 1f, 1f);

@@ -36,8 +36,7 @@ public sealed class WorkspaceTests : IDisposable
     /// <summary>A tap at the centre of the button, through the input queue, seen in the next frame.</summary>
     private void Press(string name)
     {
-        var canvas = world.FindAll<Canvas>().Single();
-        var button = canvas.FindButton(name) ?? throw new InvalidOperationException($"no button {name}");
+        var button = UiInput.Of(world).FindButton(name) ?? throw new InvalidOperationException($"no button {name}");
         world.Input.QueueTap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
         host.RunFrames(1);
     }

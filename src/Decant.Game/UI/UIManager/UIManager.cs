@@ -1,6 +1,8 @@
 using Decant.Engine.Animation;
 using Decant.Engine.Core;
 using Decant.Engine.Particles;
+using Decant.Game.Ads;
+using Decant.Game.Channel;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
@@ -50,12 +52,27 @@ public sealed partial class UIManager : Component
         isAudioOn = World.Prefs.GetInt(PrefKeys.Audio, PrefKeys.AudioDefault) == 1;
     }
 
-    /// <summary>The start-up: the main menu over the built level, or before the tutorial has been won, the tutorial.</summary>
-    protected override void Start()
+    protected override void Start() => InitGame();
+
+    /// <summary>
+    /// The start-up: the main menu over the built level, or before the tutorial has been won, the
+    /// tutorial; then the channel's banner and, once a run, the home screen's report.
+    /// </summary>
+    public void InitGame()
     {
-        if (GameManager.inst is not { playFromPresets: true, isMakingLevel: false } gm) return;
-        if (World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed)) ShowMainMenu();
-        else gm.InstantiateNewLevel(_ => { });
+        if (GameManager.inst is { playFromPresets: true, isMakingLevel: false } gm)
+        {
+            if (World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed))
+            {
+                ShowMainMenu();
+                AdsManager.instance?.HideBanner();
+            }
+            else gm.InstantiateNewLevel(_ => { });
+        }
+        if (GameManager.inst is { isMakingLevel: true }) return; // the designers' workspace shows no channel
+        var kiro = KiroManager.Instance(World);
+        kiro?.ShowBanner();
+        kiro?.ReportHome();
     }
 
     protected override void OnDestroy()
