@@ -5,6 +5,7 @@ using Decant.Engine.Rendering;
 using Decant.Engine.UI;
 using Decant.Game.GameFlow;
 using Decant.Game.UI;
+using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.App;
 
@@ -57,7 +58,16 @@ public static class PuzzleScene
         director.messageLabel.GameObject.SetActive(false);
 
         BuildMainMenu(world, ui);
+        BuildToasts(world);
         BuildFadeCover(world, ui);
+    }
+
+    /// <summary>The toast host, over the menus and under the fade cover.</summary>
+    private static void BuildToasts(World world)
+    {
+        var canvas = world.Create("Toasts").AddComponent<Canvas>();
+        canvas.SortingOrder = 50;
+        UIFloatText.Create(world, canvas.Transform);
     }
 
     /// <summary>
