@@ -5,6 +5,7 @@ using Decant.Engine.Rendering;
 using Decant.Engine.UI;
 using Decant.Game.GameFlow;
 using Decant.Game.UI;
+using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.App;
 
@@ -57,7 +58,16 @@ public static class PuzzleScene
         director.messageLabel.GameObject.SetActive(false);
 
         BuildMainMenu(world, ui);
+        BuildToasts(world);
         BuildFadeCover(world, ui);
+    }
+
+    /// <summary>The toast host, over the menus and under the fade cover.</summary>
+    private static void BuildToasts(World world)
+    {
+        var canvas = world.Create("Toasts").AddComponent<Canvas>();
+        canvas.SortingOrder = 50;
+        UIFloatText.Create(world, canvas.Transform);
     }
 
     /// <summary>
@@ -144,15 +154,18 @@ public static class PuzzleScene
         return rt;
     }
 
-    /// <summary>The cover a level change fades in and out.</summary>
+    /// <summary>
+    /// The cover a level change fades in and out: always shown on top, clear and letting taps
+    /// through until a fade runs.
+    /// </summary>
     private static void BuildFadeCover(World world, UIManager ui)
     {
         var canvas = world.Create("FadePanel").AddComponent<Canvas>();
         canvas.SortingOrder = 100;
-        var cover = Stretch(world, canvas.Transform, "Cover");
-        cover.GameObject.AddComponent<Image>().Color = Color.Hex("#0B1030");
-        ui.fadePanel = canvas.GameObject.AddComponent<CanvasGroup>();
-        canvas.GameObject.SetActive(false);
+        var cover = Stretch(world, canvas.Transform, "Cover").GameObject.AddComponent<Image>();
+        cover.Color = Color.Hex("#0B1030").WithAlpha(0f);
+        cover.RaycastTarget = false;
+        ui.faderImage = cover;
     }
 
     private static RectTransform Stretch(World world, Transform parent, string name)

@@ -138,7 +138,7 @@ public sealed class MainManager : Component
         }
         else if (ui != null)
         {
-            ui.FadeInOutPanel(() => LoadBehindCover(gm, ui));
+            ui.FadeInOutPanel(_ => LoadBehindCover(gm, ui));
         }
         else
         {

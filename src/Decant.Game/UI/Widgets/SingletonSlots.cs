@@ -3,8 +3,8 @@ using Decant.Engine.Core;
 namespace Decant.Game.UI.Widgets;
 
 /// <summary>
-/// The state of every <see cref="Singleton{T}"/> type of one world, by type. It is a frame system
-/// only so that each world holds exactly one.
+/// The state of every <see cref="Singleton{T}"/> type of one world, by type, and the world's
+/// <see cref="BasicClass"/>. It is a frame system only so that each world holds exactly one.
 /// </summary>
 public sealed class SingletonSlots : IFrameSystem
 {
