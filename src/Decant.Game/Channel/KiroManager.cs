@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Decant.Engine.Core;
+using Decant.Engine.Rendering;
 using Decant.Engine.Tasks;
 using Decant.Engine.UI;
 using Decant.Game.Ads;
 using Decant.Game.Platform;
 using Decant.Game.Puzzle;
-using Decant.Game.UI;
 using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.Channel;
@@ -26,7 +26,7 @@ public sealed class KiroManager : Singleton<KiroManager>
     public GameObject? quitObj;
     public GameObject? vivoFkObj;
     public string vivoEmail = "客服邮箱：support@decant.example";
-    public object? floatText;
+    public UIFloatText? floatText;
     /// <summary>A stand-in banner graphic for running inside an editor; the desktop build never shows it.</summary>
     public GameObject? Banner;
     public bool reportInMain;
@@ -271,7 +271,7 @@ public sealed class KiroManager : Singleton<KiroManager>
     public void OpenUserAgree() => Sdk.OpenUserAgreement();
     public void OpenMoreGame() => Sdk.OpenMoreGames();
 
-    public void ShowFloatText(string txt, object? img = null) => GameSignals.Of(World).RaiseToast(txt);
+    public void ShowFloatText(string txt, Sprite? img = null) => floatText?.ShowFloatTxt(txt, img);
 
     // ---- parameters ----
 

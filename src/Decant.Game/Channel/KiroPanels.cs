@@ -23,6 +23,7 @@ internal static class KiroPanels
         // Drawn over the dialogs, so the exit dialog's native ad sits on its shade.
         kiro.load_msg = Frame(world, canvas.Transform, "load_msg", new Vector2(0, -430), new Vector2(900, 560));
         kiro.load_msg_small = Frame(world, canvas.Transform, "load_msg_small", new Vector2(0, -760), new Vector2(900, 240));
+        kiro.floatText = UIFloatText.Create(world, canvas.Transform);
         kiro.Banner = UiBuild.Box(world, canvas.Transform, "Banner", new Vector2(0, -890), new Vector2(1080, 140)).GameObject;
     }
 

@@ -38,6 +38,9 @@ public sealed class StandinOverlay : Component
         public double ClosableAt { get; init; }
         public double EndsAt { get; init; }
         public bool AutoEnd { get; init; }
+        /// <summary>What the back key answers; null: the code of the moment (a rewarded video's).</summary>
+        public int? BackCode { get; init; }
+        public long OpenedFrame { get; set; }
         public Label? Count { get; set; }
         public Label? Hint { get; set; }
         public Button? Close { get; set; }
@@ -57,6 +60,9 @@ public sealed class StandinOverlay : Component
     public bool FullScreenShown => screen != null;
 
     public bool BannerShown => banner is { ActiveSelf: true };
+
+    /// <summary>A full-screen ad is up and closing it now loses nothing (a rewarded video has run to its end).</summary>
+    public bool DoneWatching => screen is { } s && now >= s.ClosableAt - 1e-6 && (!s.Rewarded || now >= s.EndsAt - 1e-6);
 
     protected override void Awake()
     {
@@ -84,9 +90,10 @@ public sealed class StandinOverlay : Component
             action();
         }
         if (screen == null) return;
-        if (World.Input.BackPressed)
+        // The press that opened a screen is not the one that closes it.
+        if (World.Input.BackPressed && Clock.FrameCount > screen.OpenedFrame)
         {
-            Answer(screen.Rewarded && now < screen.EndsAt ? ClosedEarly : Watched);
+            Answer(screen.BackCode ?? CodeNow(screen));
             return;
         }
         Tick(screen);
@@ -112,14 +119,14 @@ public sealed class StandinOverlay : Component
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = Vector2.One;
         strip.SizeDelta = new Vector2(-24, -16);
-        UiBuild.AdBadge(World, rt.Transform, new Vector2(-440, 40));
-        var icon = UiBuild.Card(World, rt.Transform, "Icon", new Vector2(-330, -6), new Vector2(110, 110), Color.Hex("#FFB347"), Color.Hex("#FF6A3D"), 28);
+        UiBuild.AdBadge(World, rt.Transform, new Vector2(-470, 46));
+        var icon = UiBuild.Card(World, rt.Transform, "Icon", new Vector2(-310, -6), new Vector2(110, 110), Color.Hex("#FFB347"), Color.Hex("#FF6A3D"), 28);
         icon.RaycastTarget = false;
-        var title = UiBuild.Text(World, rt.Transform, "Title", "甜品消消乐 · 免费畅玩", 44, new Vector2(40, 22), new Vector2(640, 60));
+        var title = UiBuild.Text(World, rt.Transform, "Title", "甜品消消乐 · 免费畅玩", 44, new Vector2(60, 22), new Vector2(600, 60));
         title.Color = Color.Hex("#1D2340");
         title.Bold = true;
         title.Alignment = TextAlignment.Left;
-        var line = UiBuild.Text(World, rt.Transform, "Line", "横幅广告 · 渠道测试", 32, new Vector2(40, -34), new Vector2(640, 48));
+        var line = UiBuild.Text(World, rt.Transform, "Line", "横幅广告 · 渠道测试", 32, new Vector2(60, -34), new Vector2(600, 48));
         line.Color = Color.Hex("#6A7394");
         line.Alignment = TextAlignment.Left;
         UiBuild.Button(World, rt.Transform, "BannerGetBtn", "下载", new Vector2(420, 0), new Vector2(170, 84),
@@ -203,7 +210,11 @@ public sealed class StandinOverlay : Component
         title.Color = Color.Hex("#1D2340");
         var text = UiBuild.Text(World, card.Transform, "Text", "确定要离开吗？明天再来领取更多奖励哦", 44, new Vector2(0, 50), new Vector2(720, 140));
         text.Color = Color.Hex("#4A5375");
-        var s = new Screen { Root = root, OnClosed = code => onAnswer(code == Watched), Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now };
+        var s = new Screen
+        {
+            Root = root, OnClosed = code => onAnswer(code == Watched), Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now,
+            BackCode = ClosedEarly,
+        };
         UiBuild.Button(World, card.Transform, ExitConfirmButton, "退出", new Vector2(-190, -190), new Vector2(320, 130),
             Color.Hex("#FF8A7A"), Color.Hex("#E0483A"), () => Answer(Watched));
         UiBuild.Button(World, card.Transform, ExitCancelButton, "继续游戏", new Vector2(190, -190), new Vector2(320, 130),
@@ -229,6 +240,7 @@ public sealed class StandinOverlay : Component
 
     private void Open(Screen s)
     {
+        s.OpenedFrame = Clock.FrameCount;
         screen = s;
         Clock.Paused = true;
     }
