@@ -47,7 +47,9 @@ public static class SceneSetup
     public static void CreateServices(World world)
     {
         KiroManager.Instance(world);
-        world.Create("AdsManager").AddComponent<AdsManager>();
+        var ads = world.Create("AdsManager").AddComponent<AdsManager>();
+        ads.adLoadedIcon = new Sprite("AdLoadedIcon", ShapeSpec.RoundedRect(96, 96, 28,
+            Fill.Linear(Color.Hex("#FFD54F"), Color.Hex("#FF8F1F"))).WithOutline(4, Color.Hex("#B85C00")).WithHighlight(Highlight.TopGloss(0.35f)), 100);
     }
 
     /// <summary>A vertical gradient behind everything; <paramref name="name"/> names its sprite.</summary>
