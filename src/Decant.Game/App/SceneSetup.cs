@@ -3,6 +3,7 @@ using Decant.Engine.Audio;
 using Decant.Engine.Core;
 using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
+using Decant.Game.Analytics;
 using Decant.Game.Device;
 using Decant.Game.GameFlow;
 using Decant.Game.Puzzle.Skins;
@@ -21,6 +22,8 @@ public static class SceneSetup
     /// </summary>
     public static (GameObject Managers, MainManager Main, UIManager Ui, GameManager Game) CreateManagers(World world)
     {
+        // The game manager's creation asks the remote switches, so the services come first.
+        AnalyticsServices.Create(world);
         var managers = world.Create("Managers");
         managers.SetActive(false);
         var effects = managers.AddComponent<AudioSource>();

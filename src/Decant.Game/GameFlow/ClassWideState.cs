@@ -64,9 +64,10 @@ public static class ClassWideState
         UIManager.isAudioOn = true;
 
         // Services and the designers' workspace
+        Analytics.Analytics.inst = null;
         Analytics.Analytics.isNewUser = false;
-        Analytics.Analytics.lastProgStart = null;
-        GameConfig.useNewFTUE = false;
+        FireManager.inst = null;
+        GameConfig.inst = null;
         HapticsManager.inst = null;
         WorkspaceDirector.inst = null;
     }
