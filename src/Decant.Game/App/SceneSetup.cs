@@ -4,6 +4,7 @@ using Decant.Engine.Core;
 using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
 using Decant.Game.Ads;
+using Decant.Game.Analytics;
 using Decant.Game.Channel;
 using Decant.Game.Device;
 using Decant.Game.GameFlow;
@@ -23,6 +24,7 @@ public static class SceneSetup
     /// </summary>
     public static (GameObject Managers, MainManager Main, UIManager Ui, GameManager Game) CreateManagers(World world)
     {
+        // The game manager's creation asks the remote switches, so the services come first.
         CreateServices(world);
         var managers = world.Create("Managers");
         managers.SetActive(false);
@@ -47,6 +49,7 @@ public static class SceneSetup
     public static void CreateServices(World world)
     {
         KiroManager.Instance(world);
+        AnalyticsServices.Create(world);
         var ads = world.Create("AdsManager").AddComponent<AdsManager>();
         ads.adLoadedIcon = new Sprite("AdLoadedIcon", ShapeSpec.RoundedRect(96, 96, 28,
             Fill.Linear(Color.Hex("#FFD54F"), Color.Hex("#FF8F1F"))).WithOutline(4, Color.Hex("#B85C00")).WithHighlight(Highlight.TopGloss(0.35f)), 100);

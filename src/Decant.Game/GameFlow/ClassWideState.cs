@@ -70,9 +70,10 @@ public static class ClassWideState
         Ads.AdsManager.adsRemovedByBundle = false;
         Channel.KiroGameEvent.checkPush = null;
         Channel.KiroGameEvent.CheckInsRed = null;
+        Analytics.Analytics.inst = null;
         Analytics.Analytics.isNewUser = false;
-        Analytics.Analytics.lastProgStart = null;
-        GameConfig.useNewFTUE = false;
+        FireManager.inst = null;
+        GameConfig.inst = null;
         HapticsManager.inst = null;
         WorkspaceDirector.inst = null;
     }

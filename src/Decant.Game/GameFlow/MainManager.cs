@@ -97,16 +97,10 @@ public sealed class MainManager : Component
             prefs.SetInt(PrefKeys.HintCounts, PrefKeys.HintCountsFirstLaunch);
             Analytics.Analytics.isNewUser = true;
             if (uiMain != null) uiMain.Enabled = false;
-            // The remote A/B values arrive through the remote configuration; until that service
-            // is in place they are taken to answer after a short wait.
-            Invoke(nameof(ABResult), AbAnswerSeconds);
         }
         if (!prefs.HasKey(PrefKeys.Currency_1)) prefs.SetFloat(PrefKeys.Currency_1, prefs.GetFloat(PrefKeys.Gems));
         pickedItemNum = prefs.GetIntArray(PrefKeys.PickedItemNum, 2, 1);
     }
-
-    /// <summary>Seconds the offline remote configuration takes to give its A/B values.</summary>
-    public const float AbAnswerSeconds = 0.2f;
 
     /// <summary>The remote A/B values have arrived: the interface may start.</summary>
     public void ABResult()

@@ -100,7 +100,7 @@ public sealed partial class GameManager
         }
 
         var number = currLvlNum + 1;
-        if (GameConfig.useNewFTUE && number <= GameModes.FtueLevels)
+        if (GameConfig.inst?.useNewFTUE == true && number <= GameModes.FtueLevels)
         {
             lvlPreset = World.Assets.Load<ColorWaterLevel>(LevelPresets.PathOf(LevelPresets.FtueFolder, number))
                 ?? throw new InvalidOperationException($"the first-time level {number} is missing");

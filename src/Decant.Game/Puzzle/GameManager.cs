@@ -33,7 +33,7 @@ public sealed partial class GameManager : Component
         inst ??= this;
         TubeFactory.Register(World);
         RegisterLevelAssets();
-        GameConfig.Initialize();
+        GameConfig.inst?.Initialize();
     }
 
     protected override void OnDestroy()

@@ -1,9 +1,11 @@
+using System.Text.Json;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
 using Decant.Engine.Prefs;
 using Decant.Game.App;
 using Decant.Game.Economy;
 using Decant.Game.GameFlow;
+using Decant.Game.Platform;
 using Decant.Game.Puzzle;
 using Decant.Game.UI;
 
@@ -94,7 +96,10 @@ public class MainManagerTests
         var (world, host) = TestWorlds.Create();
         GameApp.Install(world, new GameLaunch());
         Assert.False(UIManager.inst!.Enabled);
-        host.RunSeconds(MainManager.AbAnswerSeconds + 0.05);
+        var answer = Outside.Of(world).Settings.Seconds(StandinRemoteConfig.DelayKey);
+        host.RunSeconds(answer - 0.1);
+        Assert.False(UIManager.inst!.Enabled);
+        host.RunSeconds(0.2);
         Assert.True(UIManager.inst!.Enabled);
 
         var returning = new Session(Returning);
@@ -183,7 +188,8 @@ public class MainManagerTests
         game.Host.RunFrames(2);
         Assert.Equal(won - 1, GameManager.currLvlNum);
         Assert.True(game.Ui.isGameplaying);
-        Assert.Equal((GameManager.currModeName, $"{won}"), Game.Analytics.Analytics.lastProgStart);
+        using (var start = JsonDocument.Parse(Outside.Of(game.World).Lines(StandinAnalytics.Service).Last(l => l.Contains("\"progression\"", StringComparison.Ordinal))))
+            Assert.Equal((GameManager.currModeName, $"{won}"), (start.RootElement.GetProperty("val1").GetString(), start.RootElement.GetProperty("val2").GetString()));
 
         game.Prefs.SetInt(PrefKeys.CurrLvlNum, won + 1);
         game.Main.LoadLevel(false);

@@ -125,7 +125,7 @@ public class LevelBuildingTests
     public void The_first_time_levels_replace_levels_one_and_two_of_every_mode(int mode, int level, bool ftue)
     {
         var game = new Session(Played);
-        GameConfig.useNewFTUE = true;
+        GameConfig.inst!.useNewFTUE = true;
 
         Assert.True(game.Load(mode, level));
 
