@@ -68,6 +68,7 @@ public static class ClassWideState
         Analytics.Analytics.lastProgStart = null;
         GameConfig.useNewFTUE = false;
         HapticsManager.inst = null;
+        HapticsManager.IsVibrationOn = true;
         WorkspaceDirector.inst = null;
     }
 }
