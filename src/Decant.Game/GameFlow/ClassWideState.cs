@@ -69,6 +69,8 @@ public static class ClassWideState
         GameConfig.useNewFTUE = false;
         HapticsManager.inst = null;
         HapticsManager.IsVibrationOn = true;
+        MemoryProfilerDisplay.Instance = null;
+        MemoryAlert.Instance = null;
         WorkspaceDirector.inst = null;
     }
 }
