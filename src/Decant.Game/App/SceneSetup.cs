@@ -33,7 +33,7 @@ public static class SceneSetup
         var main = managers.AddComponent<MainManager>();
         main.soundSource = effects;
         main.musicSource = music;
-        managers.AddComponent<HapticsManager>();
+        DeviceServices.Create(world);
         var ui = managers.AddComponent<UIManager>();
         main.uiMain = ui;
         var game = managers.AddComponent<GameManager>();

@@ -75,6 +75,9 @@ public static class ClassWideState
         FireManager.inst = null;
         GameConfig.inst = null;
         HapticsManager.inst = null;
+        HapticsManager.IsVibrationOn = true;
+        MemoryProfilerDisplay.Instance = null;
+        MemoryAlert.Instance = null;
         WorkspaceDirector.inst = null;
     }
 }

@@ -195,13 +195,13 @@ public sealed class MainManager : Component
     public void EmptyTubeClicked()
     {
         PlayOneShot("EmptyTube");
-        HapticsManager.Medium();
+        HapticsManager.inst?.DoHaptics_Medium();
     }
 
     public void FilledTubeClicked()
     {
         PlayOneShot("FilledTube");
-        HapticsManager.Medium();
+        HapticsManager.inst?.DoHaptics_Medium();
     }
 
     /// <summary>Makes a skin the picked one; a new tube skin restarts the level in its look.</summary>

@@ -54,12 +54,12 @@ public sealed partial class TubeController
                 tubeStage = TubeStage.Idle;
                 return;
             }
-            HapticsManager.Short();
+            HapticsManager.inst?.DoHaptics_Short();
             return;
         }
         if (tubeStage == TubeStage.Receiving && s == null)
         {
-            HapticsManager.Short();
+            HapticsManager.inst?.DoHaptics_Short();
             return;
         }
         if (s == null) return;
@@ -78,7 +78,7 @@ public sealed partial class TubeController
             }
             s.CancelSendingInvoke();
             PutDown(s);
-            HapticsManager.Short();
+            HapticsManager.inst?.DoHaptics_Short();
             return;
         }
         var joining = IsBeingFilled;
@@ -92,10 +92,10 @@ public sealed partial class TubeController
             }
             s.CancelSendingInvoke();
             PutDown(s);
-            HapticsManager.Short();
+            HapticsManager.inst?.DoHaptics_Short();
             return;
         }
-        HapticsManager.Short();
+        HapticsManager.inst?.DoHaptics_Short();
         if (!joining) tubeStage = TubeStage.Receiving;
         sendersList.Add(s);
         GameManager.inst?.StartTask(GameManager.inst.MoveSenderToReceiver(s, this));
