@@ -33,7 +33,6 @@ public static class SceneSetup
         var main = managers.AddComponent<MainManager>();
         main.soundSource = effects;
         main.musicSource = music;
-        DeviceServices.Create(world);
         var ui = managers.AddComponent<UIManager>();
         main.uiMain = ui;
         var game = managers.AddComponent<GameManager>();
@@ -50,6 +49,7 @@ public static class SceneSetup
     {
         KiroManager.Instance(world);
         AnalyticsServices.Create(world);
+        DeviceServices.Create(world);
         var ads = world.Create("AdsManager").AddComponent<AdsManager>();
         ads.adLoadedIcon = new Sprite("AdLoadedIcon", ShapeSpec.RoundedRect(96, 96, 28,
             Fill.Linear(Color.Hex("#FFD54F"), Color.Hex("#FF8F1F"))).WithOutline(4, Color.Hex("#B85C00")).WithHighlight(Highlight.TopGloss(0.35f)), 100);

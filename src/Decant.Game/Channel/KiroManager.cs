@@ -5,6 +5,7 @@ using Decant.Engine.Rendering;
 using Decant.Engine.Tasks;
 using Decant.Engine.UI;
 using Decant.Game.Ads;
+using Decant.Game.Analytics;
 using Decant.Game.Platform;
 using Decant.Game.Puzzle;
 using Decant.Game.UI.Widgets;
@@ -63,6 +64,7 @@ public sealed class KiroManager : Singleton<KiroManager>
         Banner?.SetActive(false);
         TrackEvent(KiroEvent.app_loading_show, "1");
         Log.Info("GA>>>初始化");
+        AnalyticsServices.Sdk(World).Initialize();
         World.Log.Logged += OnLog;
     }
 

@@ -58,11 +58,12 @@ public class AnalyticsServicesTests
         game.Host.RunFrames(1);
         AnalyticsSender.inst!.GameObject.Destroy();
         game.Host.RunFrames(1);
+        var before = Outside.Of(game.World).Lines(StandinAnalytics.Service).Count;
 
         AnalyticsSender.GA_DesignEvent("Exit:Button");
         AnalyticsSender.GA_ProgStart("Tutorial", "Start");
 
         Assert.Null(AnalyticsSender.inst);
-        Assert.Empty(Outside.Of(game.World).Lines(StandinAnalytics.Service));
+        Assert.Equal(before, Outside.Of(game.World).Lines(StandinAnalytics.Service).Count);
     }
 }

@@ -52,7 +52,12 @@ public sealed partial class UIManager : Component
         isAudioOn = World.Prefs.GetInt(PrefKeys.Audio, PrefKeys.AudioDefault) == 1;
     }
 
-    protected override void Start() => InitGame();
+    /// <summary>The interface builds once the remote switches are known, at once when they already are.</summary>
+    protected override void Start()
+    {
+        if (Analytics.GameConfig.inst is { isInitialized: false } config) config.onInitialized += InitGame;
+        else InitGame();
+    }
 
     /// <summary>
     /// The start-up: the main menu over the built level, or before the tutorial has been won, the
@@ -60,6 +65,7 @@ public sealed partial class UIManager : Component
     /// </summary>
     public void InitGame()
     {
+        if (IsDestroyed) return;
         if (GameManager.inst is { playFromPresets: true, isMakingLevel: false } gm)
         {
             if (World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed))
