@@ -121,10 +121,8 @@ public sealed class MemoryProfilerDisplay : Component
         World.App.Quit();
     }
 
-    // The log line lets a trace or a bug report show what was sent.
-    private void SendDesignEvent(string eventName)
+    private static void SendDesignEvent(string eventName)
     {
-        Log.Warning("Memory watch: " + eventName);
         if (Analytics.Analytics.inst != null) Analytics.Analytics.GA_DesignEvent(eventName);
     }
 }

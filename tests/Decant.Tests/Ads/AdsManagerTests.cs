@@ -109,6 +109,19 @@ public sealed class AdsManagerTests
         Assert.Equal(early ? 30 : 0, rig.Ads.currInterGap);
     }
 
+    [Fact]
+    public void Quitting_while_a_video_plays_answers_its_caller_once_with_no_reward()
+    {
+        var rig = new AdsRig("video=watch");
+        var answers = Answers(out var cb);
+        rig.Ads.ShowRewardedAd(cb, "gift_mfzs");
+        rig.Host.RunSeconds(1);
+        rig.World.App.Quit();
+        rig.Host.RunFrames(2);
+        Assert.Equal([false], answers);
+        Assert.False(rig.World.Clock.Paused);
+    }
+
     [Theory]
     [InlineData("no video", "ready.pass_mfzs=false", "暂无视频广告，请稍后重试!")]
     [InlineData("failed video", "video=error", "视频播放失败!")]

@@ -137,6 +137,33 @@ public sealed class KiroManagerTests
         Assert.Equal(2, logs.Count(l => l.StartsWith("GetGameParamInfo", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Engine_errors_and_caught_exceptions_become_design_events_until_the_manager_goes()
+    {
+        var rig = new AdsRig();
+        rig.World.Log.Error("boom");
+        rig.World.Log.Exception("bang");
+        rig.World.Log.Warning("only a warning");
+        Assert.Equal(1, rig.Count("analytics", "design", "\"event\":\"Error\""));
+        Assert.Equal(1, rig.Count("analytics", "design", "\"event\":\"Exception\""));
+
+        rig.Kiro.GameObject.Destroy();
+        rig.Host.RunFrames(1);
+        rig.World.Log.Error("after");
+        Assert.Equal(1, rig.Count("analytics", "design", "\"event\":\"Error\""));
+    }
+
+    [Fact]
+    public void Progression_events_reach_the_channels_level_tracking_with_the_level_number()
+    {
+        var rig = new AdsRig();
+        Decant.Game.Puzzle.GameManager.currLvlNum = 40;
+        Decant.Game.Analytics.Analytics.GA_ProgStart("Tutorial", "Start");
+        Decant.Game.Analytics.Analytics.GA_ProgFailed("Classic", "41");
+        Assert.Equal(1, rig.Count("channel", "LevelStart", "\"level\":\"41\""));
+        Assert.Equal(1, rig.Count("channel", "LevelFail", "\"level\":\"41\""));
+    }
+
     private static void Back(AdsRig rig)
     {
         rig.World.Input.QueueBack();

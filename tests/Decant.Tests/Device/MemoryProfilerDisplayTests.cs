@@ -1,4 +1,7 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using Decant.Game.Analytics;
+using Decant.Game.Platform;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
 using Decant.Game.App;
@@ -17,7 +20,7 @@ public class MemoryProfilerDisplayTests
         {
             (World, Host) = TestWorlds.Create();
             World.App.SystemMemoryMb = deviceMb;
-            World.Log.Logged += (_, m) => { if (m.StartsWith("Memory watch: ", StringComparison.Ordinal)) Sent.Add(m["Memory watch: ".Length..]); };
+            AnalyticsServices.Create(World);
             Watch = MemoryProfilerDisplay.Create(World);
             Host.RunFrames(1);
         }
@@ -25,8 +28,11 @@ public class MemoryProfilerDisplayTests
         public World World { get; }
         public HeadlessHost Host { get; }
         public MemoryProfilerDisplay Watch { get; }
-        /// <summary>The design events the watch sent, as its log tells them.</summary>
-        public List<string> Sent { get; } = [];
+        /// <summary>The design events sent, as the analytics SDK received them.</summary>
+        public List<string> Sent => [.. Outside.Of(World).Lines(StandinAnalytics.Service)
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("call").GetString() == "design")
+            .Select(e => e.GetProperty("event").GetString()!)];
 
         public void Warn(int times = 1)
         {
@@ -34,8 +40,6 @@ public class MemoryProfilerDisplayTests
         }
     }
 
-    // TODO: once the analytics stand-in records design events, read "LowMemory:Android:…" and
-    // "Exit:Direct" from its record here as well as from the log.
     [Theory]
     [InlineData(512, 1, 3)]
     [InlineData(1024, 1, 3)]
