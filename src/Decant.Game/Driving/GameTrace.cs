@@ -21,6 +21,7 @@ public sealed class GameTrace
     private readonly TextWriter writer;
     private readonly Dictionary<GameObject, PanelState> panels = [];
     private readonly List<GameObject> gone = [];
+    private readonly List<(string Path, bool Shown)> changes = [];
     private long poll;
     private bool broken;
 
@@ -94,6 +95,7 @@ public sealed class GameTrace
         }
     });
 
+    /// <summary>Panels that left the world are reported before new ones, so a rebuilt panel reads hidden, then shown.</summary>
     private void PollPanels()
     {
         poll++;
@@ -106,6 +108,8 @@ public sealed class GameTrace
             panels.Remove(go);
         }
         gone.Clear();
+        foreach (var (path, shown) in changes) Panel(path, shown);
+        changes.Clear();
     }
 
     private void Visit(GameObject go)
@@ -117,12 +121,12 @@ public sealed class GameTrace
             if (!panels.TryGetValue(go, out var state))
             {
                 state = new PanelState(UiDump.PathOf(go), false, 0);
-                if (shown) Panel(state.Path, true);
+                if (shown) changes.Add((state.Path, true));
             }
             else if (state.Shown != shown)
             {
                 state = state with { Path = UiDump.PathOf(go) };
-                Panel(state.Path, shown);
+                changes.Add((state.Path, shown));
             }
             panels[go] = state with { Shown = shown, Poll = poll };
         }
