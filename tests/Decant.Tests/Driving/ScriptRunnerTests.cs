@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
+using Decant.Engine.Time;
 using Decant.Game.App;
 using Decant.Game.Driving;
 using Decant.Game.GameFlow;
@@ -117,5 +118,22 @@ public class ScriptRunnerTests : IDisposable
             Assert.False(lines[^1].GetProperty("paused").GetBoolean());
             Assert.True(lines[^1].GetProperty("frame").GetInt64() > 2);
         }
+    }
+
+    [Fact]
+    public void Low_memory_is_raised_at_its_frames_paused_or_not_and_the_clock_step_moves_the_calendar()
+    {
+        var (world, host) = TestWorlds.Create();
+        var calendar = new ManualWallClock(new DateTime(2027, 3, 1, 9, 0, 0));
+        world.WallClock = calendar;
+        var raised = new List<long>();
+        world.App.LowMemory += () => raised.Add(world.Clock.FrameCount);
+        GameApp.Install(world, new GameLaunch { LowMemoryAt = [5, 12], Script = Steps("wait 8; clock +1d2h30m") });
+        host.RunFrames(7);
+        host.Clock.Paused = true;
+        host.RunFrames(10);
+
+        Assert.Equal([5L, 12L], raised);
+        Assert.Equal(new DateTime(2027, 3, 2, 11, 30, 0), calendar.Now);
     }
 }
