@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Decant.Game.Content;
 using Decant.Game.Driving;
 using Decant.Game.Levels;
@@ -51,7 +50,7 @@ public static class CommandLine
         """;
 
     /// <summary>The longest piece of a value repeated in a message; the rest is cut.</summary>
-    public const int ShownLength = 60;
+    public const int ShownLength = ScriptParser.ShownLength;
 
     /// <summary>The name the inline level is built and checked under.</summary>
     public const string InlineLevelName = "Inline";
@@ -121,23 +120,10 @@ public static class CommandLine
 
     /// <summary>
     /// A value as a message repeats it: quoted, on one line (control characters escaped) and cut
-    /// after <see cref="ShownLength"/> characters, so a fault stays one readable line.
+    /// after <see cref="ShownLength"/> characters, so a fault stays one readable line. The script's
+    /// faults quote the same way.
     /// </summary>
-    public static string Shown(string value)
-    {
-        var text = new StringBuilder();
-        foreach (var c in value)
-        {
-            if (text.Length >= ShownLength)
-            {
-                text.Append('…');
-                break;
-            }
-            if (char.IsControl(c)) text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
-            else text.Append(c);
-        }
-        return $"'{text}'";
-    }
+    public static string Shown(string value) => ScriptParser.Shown(value);
 
     /// <summary>How many levels a mode's ladder has, read from the game's own modes.</summary>
     public static int LevelCount(string mode) => ModeNamed(mode).totalLvls;

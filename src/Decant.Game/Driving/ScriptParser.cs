@@ -13,7 +13,7 @@ public static partial class ScriptParser
     public const string Steps = "tap, press, key, wait, clock, shot, dump";
 
     /// <summary>The longest piece of a value a fault repeats.</summary>
-    private const int ShownLength = 60;
+    public const int ShownLength = 60;
 
     /// <summary>The steps, or null and one line naming the first bad step (with its line when read from <paramref name="file"/>).</summary>
     public static List<ScriptStep>? Parse(string text, string? file, out string? fault)

@@ -76,9 +76,8 @@ public static class UiDump
             : label != null ? "Label" : image != null ? "Image" : null;
         if (kind == null) return null;
         var text = label?.Text ?? (button != null ? go.GetComponentInChildren<Label>()?.Text : null);
-        var presser = toggle?.Button ?? button;
         string? reason = null;
-        var usable = presser?.CanPress(out reason);
+        var usable = button?.CanPress(out reason); // a toggle rides on its object's button
         return Json(w =>
         {
             w.WriteString("path", PathOf(go));

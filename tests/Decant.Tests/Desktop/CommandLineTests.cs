@@ -50,7 +50,7 @@ public class CommandLineTests
     [InlineData("--script: 'shot a.jpg': the file must end in .png", "--script", "shot a.jpg")]
     [InlineData("--script: 'shot a.png' needs a window; drop --headless or the shot", "--headless", "--frames", "3", "--script", "shot a.png")]
     [InlineData("--script: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--tubes", "1;2", "--script", "tap 0; tap 3")]
-    [InlineData("--script: 'nope.txt' cannot be read (Could not find file '", "--script", "@nope.txt")]
+    [InlineData("--script: 'nope.txt' cannot be read (Could not find file *", "--script", "@nope.txt")]
     [InlineData("--standin unknown key 'nope'", "--standin", "video=auto", "--standin", "nope=1")]
     [InlineData("--standin video: takes watch, auto or error, not 'maybe'", "--standin", "video=maybe")]
     [InlineData("--standin needs KEY=VALUE, not 'ready'", "--standin", "ready")]
@@ -60,8 +60,8 @@ public class CommandLineTests
     public void Bad_input_names_the_fault(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
-        // A message that repeats the system's own words is checked up to them.
-        if (expected.EndsWith('\'')) Assert.StartsWith(expected, error);
+        // A message that repeats the system's own words is checked up to them ('*').
+        if (expected.EndsWith('*')) Assert.StartsWith(expected[..^1], error);
         else Assert.Equal(expected, error);
     }
 

@@ -123,6 +123,16 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_script_shot_saves_the_window_as_drawn_that_frame()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(dir, "step.png");
+        var (code, _, stderr) = GameProcess.Run("--frames", "30", "--script", $"wait 5; shot {shot}", "--data-dir", dir);
+        Assert.True(code == 0, stderr);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         GameProcess.RequireDisplay();
