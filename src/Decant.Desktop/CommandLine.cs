@@ -1,7 +1,8 @@
 using System.Globalization;
-using System.Text;
 using Decant.Game.Content;
+using Decant.Game.Driving;
 using Decant.Game.Levels;
+using Decant.Game.Platform;
 using Decant.Game.Puzzle;
 
 namespace Decant.Desktop;
@@ -14,7 +15,7 @@ public static class CommandLine
         usage: decant [options]
           --data-dir DIR                where player data lives (default $XDG_DATA_HOME/decant or ~/.local/share/decant)
           --headless                    run without a window at a fixed frame step (needs an end: --frames, --bench-frames,
-                                        --autoplay or --print-tubes)
+                                        --autoplay, --print-tubes or --script)
           --frames N                    run N frames, then exit 0
           --screenshot FILE             with --frames: save the last frame as a PNG, then exit
           --fps N                       the window's target frame rate until a level is built (the game then sets its
@@ -31,13 +32,25 @@ public static class CommandLine
                                         (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
           --taps "I I ..."              tap these tubes (layout order), each after the pours before it have finished
           --tap-frames N                with --taps: one tap every N frames instead, so pours overlap
-          --print-tubes                 when the taps and pours are done, print each tube, the moves and "won"; exit 0
+          --print-tubes                 when the taps (or the script) and pours are done, print each tube, the moves and
+                                        "won"; exit 0
+          --script "STEP; STEP; ..."    run these steps in order, each once the one before has settled (or @FILE: a step a
+                                        line or split by ';', '#' comments): tap I, press NAME (a button's object or click
+                                        handler name), key NAME, wait N | Ns | Nrs (frames, game or real seconds),
+                                        clock +1d2h30m, shot FILE.png (window only), dump FILE; headless without --frames,
+                                        the run ends a frame after the script
+          --trace FILE                  write what a player sees or hears as JSON lines (log, panel, sound, toast, pref,
+                                        press, tap, step), each with frame and game time
+          --dump-ui FILE                at the end, one JSON line per active interface element and the clock's state
+          --standin KEY=VALUE           a setting of the stand-ins for outside services, over DIR/standins.json (repeatable)
+          --system-memory-mb N          the system memory the game is told of (default the machine's)
+          --low-memory-at F,F,...       tell the game the system is short of memory at these frame numbers (window: F9)
           --help                        show this text
         A fault on this command line is one line on standard error and exit code 2; nothing is run.
         """;
 
     /// <summary>The longest piece of a value repeated in a message; the rest is cut.</summary>
-    public const int ShownLength = 60;
+    public const int ShownLength = ScriptParser.ShownLength;
 
     /// <summary>The name the inline level is built and checked under.</summary>
     public const string InlineLevelName = "Inline";
@@ -67,7 +80,7 @@ public static class CommandLine
             try
             {
                 if (!Known.Contains(name)) throw new FormatException($"unknown option {Shown(name)}");
-                if (!seen.Add(name)) throw new FormatException($"option {name} is given twice");
+                if (!seen.Add(name) && !Repeatable.Contains(name)) throw new FormatException($"option {name} is given twice");
                 switch (name)
                 {
                     case "--data-dir": o.DataDir = Value(); break;
@@ -86,6 +99,12 @@ public static class CommandLine
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
                     case "--print-tubes": o.PrintTubes = true; break;
+                    case "--script": o.Script = Script(Value()); break;
+                    case "--trace": o.Trace = File(name, Value()); break;
+                    case "--dump-ui": o.DumpUi = File(name, Value()); break;
+                    case "--standin": o.Standins.Add(Value()); break;
+                    case "--system-memory-mb": o.SystemMemoryMb = PositiveInt(name, Value(), max: 1 << 24); break;
+                    case "--low-memory-at": o.LowMemoryAt = Frames(name, Value()); break;
                     default: throw new FormatException($"unknown option {Shown(name)}");
                 }
             }
@@ -101,23 +120,10 @@ public static class CommandLine
 
     /// <summary>
     /// A value as a message repeats it: quoted, on one line (control characters escaped) and cut
-    /// after <see cref="ShownLength"/> characters, so a fault stays one readable line.
+    /// after <see cref="ShownLength"/> characters, so a fault stays one readable line. The script's
+    /// faults quote the same way.
     /// </summary>
-    public static string Shown(string value)
-    {
-        var text = new StringBuilder();
-        foreach (var c in value)
-        {
-            if (text.Length >= ShownLength)
-            {
-                text.Append('…');
-                break;
-            }
-            if (char.IsControl(c)) text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
-            else text.Append(c);
-        }
-        return $"'{text}'";
-    }
+    public static string Shown(string value) => ScriptParser.Shown(value);
 
     /// <summary>How many levels a mode's ladder has, read from the game's own modes.</summary>
     public static int LevelCount(string mode) => ModeNamed(mode).totalLvls;
@@ -137,8 +143,12 @@ public static class CommandLine
     private static readonly HashSet<string> Known =
     [
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
-        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes",
+        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--script", "--trace",
+        "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at",
     ];
+
+    /// <summary>Options that may be given more than once, each adding to the last.</summary>
+    private static readonly HashSet<string> Repeatable = ["--standin"];
 
     private static string? Check(LaunchOptions o)
     {
@@ -148,6 +158,12 @@ public static class CommandLine
             return $"--screenshot file {Shown(o.Screenshot)} must end in .png";
         if (o.DataDir is { Length: 0 }) return "--data-dir must not be empty";
         if (o.TapFrames > 0 && o.Taps == null) return "--tap-frames needs --taps";
+        if (o.Taps != null && o.Script != null) return "--taps and --script both drive the game; give one (a script taps with tap I)";
+        if (o.Script != null && o.Headless && o.Script.FirstOrDefault(s => s.Kind == ScriptStepKind.Shot) is { } shot)
+            return $"--script: {Shown(shot.Text)} needs a window; drop --headless or the shot";
+        if (o.Standins.Count > 0 && StandinSettings.Load(null, o.Standins, out var standinFault) == null) return standinFault;
+        if (ScriptTaps(o) is { } scripted && o.Tubes != null && scripted.FirstOrDefault(t => t >= o.Tubes.Count, -1) is var far and >= 0)
+            return ScriptParser.MissingTubeFault(far, o.Tubes.Count);
         if (o.Taps != null && o.Tubes != null && o.Taps.FirstOrDefault(t => t >= o.Tubes.Count, -1) is var bad and >= 0)
             return TapFault(bad, o.Tubes.Count);
         if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
@@ -160,10 +176,13 @@ public static class CommandLine
         if (o.Taps != null && o.Level is { } preset && PresetTubeCount(o.Mode ?? "classic", preset) is { } tubes
             && o.Taps.FirstOrDefault(t => t >= tubes, -1) is var missing and >= 0)
             return TapFault(missing, tubes);
+        if (ScriptTaps(o) is { } steps && o.Level is { } start && PresetTubeCount(o.Mode ?? "classic", start) is { } presetTubes
+            && steps.FirstOrDefault(t => t >= presetTubes, -1) is var beyond and >= 0)
+            return ScriptParser.MissingTubeFault(beyond, presetTubes);
         if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
             return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
-        if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes)
-            return "--headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes";
+        if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes && o.Script == null)
+            return "--headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script";
         return null;
     }
 
@@ -197,6 +216,46 @@ public static class CommandLine
             taps.Add(i);
         }
         return taps;
+    }
+
+    private static List<int>? ScriptTaps(LaunchOptions o) =>
+        o.Script?.Where(s => s.Kind == ScriptStepKind.Tap).Select(s => s.Number).ToList();
+
+    /// <summary>The steps of --script, inline or read from @FILE.</summary>
+    private static List<ScriptStep> Script(string value)
+    {
+        string text;
+        string? file = null;
+        if (value.StartsWith('@'))
+        {
+            file = value[1..];
+            try
+            {
+                text = System.IO.File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new FormatException($"--script: {Shown(file)} cannot be read ({OneLine(e.Message)})");
+            }
+        }
+        else text = value;
+        return ScriptParser.Parse(text, file, out var fault) ?? throw new FormatException(fault);
+    }
+
+    private static string File(string name, string value) =>
+        value.Length > 0 ? value : throw new FormatException($"option {name} needs a file name");
+
+    /// <summary>Frame numbers split by ',': whole numbers from 1, each larger than the one before.</summary>
+    private static List<long> Frames(string name, string text)
+    {
+        var frames = new List<long>();
+        foreach (var part in text.Split(','))
+        {
+            if (!long.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f <= 0 || (frames.Count > 0 && f <= frames[^1]))
+                throw new FormatException($"option {name} needs frame numbers from 1 split by ',', each larger than the one before, not {Shown(text)}");
+            frames.Add(f);
+        }
+        return frames;
     }
 
     private static int PositiveInt(string name, string text, int max = int.MaxValue)

@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         var stats = options.BenchFrames != null ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;
         // An open-ended run keeps real time; counted and scripted runs go flat out.
-        var pace = limit == null && !options.PrintTubes;
+        var pace = limit == null && !options.PrintTubes && options.Script == null;
         var frameTicks = Stopwatch.Frequency / options.Fps;
         var next = Stopwatch.GetTimestamp();
         for (long frame = 0; limit == null || frame < limit; frame++)
@@ -30,6 +30,8 @@ internal static class HeadlessRunner
             var wait = next - Stopwatch.GetTimestamp();
             if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
         }
+        // However the run ended, the game hears that it quits (services answer what is pending, the trace is flushed).
+        world.App.Quit();
         if (stats != null) Console.WriteLine(stats.Report());
         return 0;
     }

@@ -20,4 +20,11 @@ public sealed class LaunchOptions
     public List<int>? Taps { get; set; }
     public int TapFrames { get; set; }
     public bool PrintTubes { get; set; }
+    public List<Decant.Game.Driving.ScriptStep>? Script { get; set; }
+    public string? Trace { get; set; }
+    public string? DumpUi { get; set; }
+    /// <summary>Every --standin KEY=VALUE, in order (later ones win).</summary>
+    public List<string> Standins { get; } = [];
+    public int? SystemMemoryMb { get; set; }
+    public List<long>? LowMemoryAt { get; set; }
 }

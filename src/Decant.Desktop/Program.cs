@@ -2,7 +2,9 @@ using Decant.Engine.App;
 using Decant.Engine.Core;
 using Decant.Engine.Prefs;
 using Decant.Engine.Time;
+using System.Text;
 using Decant.Game.App;
+using Decant.Game.Platform;
 
 namespace Decant.Desktop;
 
@@ -20,9 +22,18 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (ScreenshotFault(options.Screenshot) is { } shotFault) return Refuse(shotFault);
+        var fileFault = FileFault("--screenshot", options.Screenshot) ?? FileFault("--trace", options.Trace) ?? FileFault("--dump-ui", options.DumpUi);
+        if (fileFault != null) return Refuse(fileFault);
 
         var dataDir = PrefsLocation.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
+        // Read before the folder is made, so a bad settings file leaves it alone.
+        var standins = StandinSettings.Load(dataDir, options.Standins, out var standinFault);
+        if (standins == null)
+        {
+            // The overrides were checked with the command line, so the fault lies in the folder's file.
+            var file = Path.Combine(dataDir, StandinSettings.FileName);
+            return Refuse(standinFault!.Contains(file, StringComparison.Ordinal) ? standinFault : $"{file}: {standinFault}");
+        }
         if (options.DataDir != null && DataDirFault(dataDir) is { } dirFault) return Refuse(dirFault);
         // What the store says while opening waits until it is clear the run goes ahead.
         var opening = new List<string>();
@@ -30,6 +41,9 @@ public static class Program
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, PrefsLocation.FileName), line => prefsLog(line));
         if (options.DataDir != null && !prefs.IsPersistent)
             return Refuse($"--data-dir {CommandLine.Shown(dataDir)} cannot hold the player data ({PrefsLocation.FileName} cannot be opened there)");
+        StreamWriter? trace = null;
+        if (options.Trace != null && (trace = OpenTrace(options.Trace, out var traceFault)) == null) return Refuse(traceFault!);
+        using var traceFile = trace; // flushed and closed once the run is over
         foreach (var line in opening) Console.Error.WriteLine(line);
         prefsLog = Console.Error.WriteLine;
 
@@ -44,11 +58,13 @@ public static class Program
         };
         world.Clock.TargetFrameRate = options.Fps;
         world.App.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
-        world.App.SystemMemoryMb = SystemMemory.TotalMegabytes();
+        world.App.SystemMemoryMb = options.SystemMemoryMb ?? SystemMemory.TotalMegabytes();
 
         string? refused = null;
         var launch = Launch(options, dataDir) with
         {
+            Trace = trace,
+            Standins = standins,
             StorageNotice = prefs.IsPersistent ? null : UnsavedNotice,
             Refuse = fault =>
             {
@@ -83,8 +99,8 @@ public static class Program
         }
     }
 
-    /// <summary>What can be told before the run: a screenshot cannot be written over a folder or below a file.</summary>
-    private static string? ScreenshotFault(string? path)
+    /// <summary>What can be told before the run: an output file cannot be written over a folder or below a file.</summary>
+    private static string? FileFault(string option, string? path)
     {
         if (path == null) return null;
         string full;
@@ -94,15 +110,32 @@ public static class Program
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot {CommandLine.Shown(path)} is not a file name ({Cut(e.Message)})";
+            return $"{option} {CommandLine.Shown(path)} is not a file name ({Cut(e.Message)})";
         }
-        if (Directory.Exists(full)) return $"--screenshot {CommandLine.Shown(path)} is a folder, not a file";
+        if (Directory.Exists(full)) return $"{option} {CommandLine.Shown(path)} is a folder, not a file";
         for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
         {
-            if (File.Exists(parent)) return $"--screenshot {CommandLine.Shown(path)} lies below the file {CommandLine.Shown(parent)}";
+            if (File.Exists(parent)) return $"{option} {CommandLine.Shown(path)} lies below the file {CommandLine.Shown(parent)}";
             if (Directory.Exists(parent)) break;
         }
         return null;
+    }
+
+    /// <summary>The trace's file, made afresh (UTF-8 without a byte-order mark); null and the fault when it cannot be.</summary>
+    private static StreamWriter? OpenTrace(string path, out string? fault)
+    {
+        fault = null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return new StreamWriter(full, append: false, new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = $"--trace {CommandLine.Shown(path)} cannot be written ({Cut(e.Message)})";
+            return null;
+        }
     }
 
     private static string Cut(string message)
@@ -128,6 +161,11 @@ public static class Program
         Taps = o.Taps,
         TapFrames = o.TapFrames,
         PrintTubes = o.PrintTubes,
+        Script = o.Script,
+        // A headless script with no frame count is the run's end.
+        QuitAfterScript = o.Headless && o.Frames == null && o.BenchFrames == null,
+        DumpUi = o.DumpUi,
+        LowMemoryAt = o.LowMemoryAt,
         DataDir = dataDir,
         Output = line => { Console.Out.WriteLine(line); Console.Out.Flush(); },
     };

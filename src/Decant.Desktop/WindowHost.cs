@@ -42,7 +42,9 @@ internal static class WindowHost
 
         using var renderer = new Renderer();
         world.App.UrlOpener = UrlOpener.Open;
-        GameApp.Install(world, launch);
+        // A script's shots are saved once their frame is drawn.
+        var shots = new List<string>();
+        GameApp.Install(world, launch with { Screenshot = shots.Add });
         var limit = options.BenchFrames ?? options.Frames;
         long frame = Prewarm(world, clock, renderer, options, limit, startup);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -78,6 +80,8 @@ internal static class WindowHost
             renderer.Draw(world, viewport);
             var last = limit != null && frame >= limit;
             if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
+            foreach (var shot in shots) shotFailed |= !SaveScreenshot(shot);
+            shots.Clear();
             Raylib.EndDrawing(); // polls the window's events once
             stats?.End();
             startup?.FrameEnd(1000.0 / options.Fps, FirstScreenReady(world));
@@ -86,6 +90,8 @@ internal static class WindowHost
             if (targetFps > 0) WaitForFrame(world, viewport, input, frameStart + 1.0 / targetFps);
         }
 
+        // Closing the window is quitting: services waiting on it answer their pending callbacks once.
+        world.App.Quit();
         if (stats != null) Console.WriteLine(stats.Report());
         if (startup != null) Console.WriteLine(startup.Report());
         audio?.Dispose();
@@ -152,7 +158,11 @@ internal static class WindowHost
         input.Collect(world.Input, viewport.ToGame(Raylib.GetMousePosition()),
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            // F9 plays the system's low-memory warning, for testers.
+            if ((KeyboardKey)key == KeyboardKey.F9) world.App.RaiseLowMemory();
             WindowInput.CollectKey(world.Input, KeyName((KeyboardKey)key));
+        }
     }
 
     internal static string KeyName(KeyboardKey key) => key switch

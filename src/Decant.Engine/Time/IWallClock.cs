@@ -5,4 +5,6 @@ public interface IWallClock
 {
     DateTime UtcNow { get; }
     DateTime Now { get; }
+    /// <summary>Moves the calendar forward (testers trying daily and offline timers).</summary>
+    void Advance(TimeSpan by);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Decant.Engine.Core;
 
 namespace Decant.Engine.UI;
@@ -28,15 +29,25 @@ public sealed class Button : Component
     public bool TryPress() => TryPress(out _);
 
     /// <summary>
-    /// Clicks the button as a tap at its centre would, but only if a finger could: it must be shown
+    /// Clicks the button as a tap at its centre would, but only if a finger could (see <see cref="CanPress"/>).
+    /// </summary>
+    public bool TryPress(out string reason)
+    {
+        if (!CanPress(out reason)) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a tap at the button's centre would click it, without clicking: it must be shown
     /// ("hidden"), interactable ("not interactable"), on screen ("off screen"), inside any scroll
     /// viewport ("clipped") and the topmost tap target there ("covered by &lt;name&gt;", or
     /// "not a tap target" when nothing of it catches taps).
     /// </summary>
-    public bool TryPress(out string reason)
+    public bool CanPress(out string reason)
     {
         reason = "";
-        if (!IsActiveAndEnabled || GameObject.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true } canvas)
+        if (!IsActiveAndEnabled || GameObject.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true })
         {
             reason = "hidden";
             return false;
@@ -46,8 +57,7 @@ public sealed class Button : Component
             reason = "not interactable";
             return false;
         }
-        var rt = GetComponent<RectTransform>();
-        var centre = rt?.ScreenRect.Center ?? canvas.ReferenceToScreen(canvas.Rect.Center);
+        var centre = PressPoint;
         var screen = World.Camera;
         if (centre.X < 0 || centre.Y < 0 || centre.X > screen.ScreenWidth || centre.Y > screen.ScreenHeight)
         {
@@ -66,9 +76,13 @@ public sealed class Button : Component
             reason = hit == null ? "not a tap target" : $"covered by {hit.GameObject.Name}";
             return false;
         }
-        OnClick.Invoke();
         return true;
     }
+
+    /// <summary>Where a finger presses the button: the centre of its rectangle (of its canvas without one), in screen pixels.</summary>
+    public Vector2 PressPoint =>
+        GetComponent<RectTransform>()?.ScreenRect.Center
+        ?? (GameObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.ReferenceToScreen(canvas.Rect.Center) : Vector2.Zero);
 
     protected internal override void LateUpdate() => ApplyState();
 

@@ -10,6 +10,9 @@ public sealed class UiEvent
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>The method names of the listeners, in order (a tester names a button by its handler).</summary>
+    public IEnumerable<string> ListenerNames => listeners.Select(static l => l.Method.Name);
+
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveListener(Action listener)

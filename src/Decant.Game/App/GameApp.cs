@@ -1,5 +1,6 @@
 using Decant.Engine.Core;
 using Decant.Game.Driving;
+using Decant.Game.Platform;
 using Decant.Game.UI;
 using Decant.Game.Showcase;
 using Decant.Game.Workspace;
@@ -16,6 +17,8 @@ public static class GameApp
     public static void Install(World world, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
+        if (launch.Standins != null) Outside.Configure(world, launch.Standins, launch.DataDir);
+        InstallDriver(world, launch);
         world.Scenes.Register(GameSceneIndex, "Game", w => BuildGame(w, launch));
         world.Scenes.Register(ShowSceneIndex, "Show", ShowScene.Build);
         world.Scenes.Register(WorkspaceSceneIndex, "Workspace", w => WorkspaceScene.Build(w, launch));
@@ -31,7 +34,7 @@ public static class GameApp
             director.AddComponent<AutoPlayer>();
             director.Report += launch.Output;
         }
-        if (launch.Taps != null || launch.PrintTubes)
+        if (launch.Taps != null || (launch.PrintTubes && launch.Script == null))
         {
             var script = director.AddComponent<TapScript>();
             script.taps = [.. launch.Taps ?? []];
@@ -45,6 +48,42 @@ public static class GameApp
             {
                 if (!launch.PrintTubes) return;
                 foreach (var l in lines) launch.Output(l);
+                world.App.Quit();
+            };
+        }
+    }
+
+    /// <summary>
+    /// The tester's side: the trace (the store wrapped first, so every write is seen), the dump
+    /// at quit, and the script and low-memory alarms on one object that outlives scene loads and
+    /// runs while the clock is paused. Made before the first scene, so its Update comes first.
+    /// </summary>
+    private static void InstallDriver(World world, GameLaunch launch)
+    {
+        GameTrace? trace = null;
+        if (launch.Trace != null)
+        {
+            var prefs = new TracedPrefs(world.Prefs);
+            world.Prefs = prefs;
+            trace = new GameTrace(world, launch.Trace, prefs);
+        }
+        if (launch.DumpUi is { } dump) world.App.Quitting += () => UiDump.Write(world, dump);
+        if (launch.Script == null && launch.LowMemoryAt == null) return;
+        var driver = world.Create("Driver");
+        driver.SurvivesSceneLoad = true;
+        driver.RunsWhilePaused = true;
+        if (launch.LowMemoryAt != null) driver.AddComponent<LowMemoryAlarm>().frames = [.. launch.LowMemoryAt];
+        if (launch.Script == null) return;
+        var runner = driver.AddComponent<ScriptRunner>();
+        runner.steps = [.. launch.Script];
+        runner.trace = trace;
+        runner.screenshot = launch.Screenshot;
+        runner.quitWhenDone = launch.QuitAfterScript && !launch.PrintTubes;
+        if (launch.PrintTubes)
+        {
+            runner.Finished += () =>
+            {
+                foreach (var l in TapScript.Lines()) launch.Output(l);
                 world.App.Quit();
             };
         }

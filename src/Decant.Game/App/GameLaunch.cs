@@ -1,4 +1,6 @@
+using Decant.Game.Driving;
 using Decant.Game.Levels;
+using Decant.Game.Platform;
 
 namespace Decant.Game.App;
 
@@ -25,6 +27,20 @@ public sealed record GameLaunch
     /// the level does not have); the host reports it as bad input. The game quits after it.
     /// </summary>
     public Action<string>? Refuse { get; init; }
+    /// <summary>A tester's script, run step by step from the first frame.</summary>
+    public IReadOnlyList<ScriptStep>? Script { get; init; }
+    /// <summary>Quit one frame after the script has ended.</summary>
+    public bool QuitAfterScript { get; init; }
+    /// <summary>Where the trace's lines go; none when not tracing.</summary>
+    public TextWriter? Trace { get; init; }
+    /// <summary>The file the interface dump is written to when the game quits.</summary>
+    public string? DumpUi { get; init; }
+    /// <summary>Saves a picture of the window once the frame is drawn (the window host); none headless.</summary>
+    public Action<string>? Screenshot { get; init; }
+    /// <summary>World frame numbers at which the system reports it is short of memory.</summary>
+    public IReadOnlyList<long>? LowMemoryAt { get; init; }
+    /// <summary>Settings of the stand-ins for outside services; none leaves the world's own (the shipped defaults, no records on disk).</summary>
+    public StandinSettings? Standins { get; init; }
     /// <summary>Where the game's report lines go (standard output in the desktop program).</summary>
     public Action<string> Output { get; init; } = _ => { };
 }

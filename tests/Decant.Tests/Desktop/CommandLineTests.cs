@@ -39,10 +39,59 @@ public class CommandLineTests
     [InlineData("--taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--tubes", "1;2", "--taps", "0 3")]
     [InlineData("--tap-frames needs --taps", "--tap-frames", "5")]
     [InlineData("option --scene takes game or show, not 'menu'", "--scene", "menu")]
+    [InlineData("--taps and --script both drive the game; give one (a script taps with tap I)", "--taps", "0", "--script", "tap 1")]
+    [InlineData("--script: unknown step 'jump 3' (steps: tap, press, key, wait, clock, shot, dump)", "--script", "wait 2; jump 3")]
+    [InlineData("--script: 'tap x': 'x' is not a tube number", "--script", "tap x")]
+    [InlineData("--script: 'press' needs a button name", "--script", "wait 1;press ;")]
+    [InlineData("--script: 'wait' needs N (frames), Ns (game seconds) or Nrs (real seconds)", "--script", "wait")]
+    [InlineData("--script: 'wait 0': '0' is not N frames (from 1), Ns game seconds or Nrs real seconds (above 0, at most 86400)", "--script", "wait 0")]
+    [InlineData("--script: 'wait 2xs': '2xs' is not N frames (from 1), Ns game seconds or Nrs real seconds (above 0, at most 86400)", "--script", "wait 2xs")]
+    [InlineData("--script: 'clock 5h': '5h' is not a move forward such as +1d2h30m (days, hours, minutes, seconds)", "--script", "clock 5h")]
+    [InlineData("--script: 'shot a.jpg': the file must end in .png", "--script", "shot a.jpg")]
+    [InlineData("--script: 'shot a.png' needs a window; drop --headless or the shot", "--headless", "--frames", "3", "--script", "shot a.png")]
+    [InlineData("--script: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--tubes", "1;2", "--script", "tap 0; tap 3")]
+    [InlineData("--script: 'nope.txt' cannot be read (Could not find file *", "--script", "@nope.txt")]
+    [InlineData("--standin unknown key 'nope'", "--standin", "video=auto", "--standin", "nope=1")]
+    [InlineData("--standin video: takes watch, auto or error, not 'maybe'", "--standin", "video=maybe")]
+    [InlineData("--standin needs KEY=VALUE, not 'ready'", "--standin", "ready")]
+    [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '5,3'", "--low-memory-at", "5,3")]
+    [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '0'", "--low-memory-at", "0")]
+    [InlineData("option --system-memory-mb needs a whole number from 1 to 16777216, not '0'", "--system-memory-mb", "0")]
     public void Bad_input_names_the_fault(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
-        Assert.Equal(expected, error);
+        // A message that repeats the system's own words is checked up to them ('*').
+        if (expected.EndsWith('*')) Assert.StartsWith(expected[..^1], error);
+        else Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Reads_the_driving_options_and_a_script_file_with_comments()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "# open the level\npress UI_Main_PlayBtn\nwait 1.5s; wait 2rs # then\n\nclock +1d2h30m\nkey Escape\n");
+            var o = CommandLine.Parse(
+                ["--headless", "--script", "@" + file, "--trace", "t.jsonl", "--dump-ui", "d.jsonl", "--standin", "video=auto",
+                 "--standin", "ready.=false", "--system-memory-mb", "512", "--low-memory-at", "10,20"], out var error);
+
+            Assert.True(o != null, error);
+            Assert.Equal(["press UI_Main_PlayBtn", "wait 1.5s", "wait 2rs", "clock +1d2h30m", "key Escape"], o.Script!.Select(s => s.Text));
+            Assert.Equal(new TimeSpan(1, 2, 30, 0), o.Script![3].By);
+            Assert.Equal(["video=auto", "ready.=false"], o.Standins);
+            Assert.Equal([10L, 20L], o.LowMemoryAt);
+            Assert.Equal(512, o.SystemMemoryMb);
+            Assert.Equal(("t.jsonl", "d.jsonl"), (o.Trace, o.DumpUi));
+
+            File.WriteAllText(file, "wait 2\n# fine\ntap 1 2\n");
+            Assert.Null(CommandLine.Parse(["--script", "@" + file], out error));
+            Assert.Equal($"--script '{file}' line 3: 'tap 1 2': one tube number per tap", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     /// <summary>An inline level passes the command line exactly when the level checker passes it.</summary>

@@ -17,8 +17,8 @@ public class ProgramTests : IDisposable
     [InlineData("decant: option --level: classic has levels 1 to 1000, not 99999", "--headless", "--frames", "1", "--level", "99999")]
     [InlineData("decant: option --level: timed has levels 1 to 500, not 501", "--headless", "--frames", "1", "--mode", "timed", "--level", "501")]
     [InlineData("decant: option --level: hard has levels 1 to 500, not 1000", "--mode", "hard", "--level", "1000")]
-    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes", "--headless")]
-    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay or --print-tubes", "--headless", "--tubes", "1;1", "--taps", "0 1")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script", "--headless")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script", "--headless", "--tubes", "1;1", "--taps", "0 1")]
     [InlineData("decant: --data-dir 'DIR/keep.txt' is a file, not a folder", "--headless", "--frames", "1", "--data-dir", "DIR/keep.txt")]
     [InlineData("decant: --screenshot 'DIR/shots.png' is a folder, not a file", "--frames", "1", "--screenshot", "DIR/shots.png")]
     [InlineData("decant: --screenshot 'DIR/keep.txt/a.png' lies below the file 'DIR/keep.txt'", "--frames", "1", "--screenshot", "DIR/keep.txt/a.png")]
@@ -29,10 +29,17 @@ public class ProgramTests : IDisposable
     [InlineData("decant: --taps: tube 40 does not exist (the level has 5 tubes, numbered from 0)", "--headless", "--print-tubes", "--data-dir", "DIR", "--level", "3", "--taps", "0 40")]
     [InlineData("decant: --tubes: the level holds no portion; a level needs at least one colour", "--headless", "--print-tubes", "--tubes", ";;;;")]
     [InlineData("decant: --taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--headless", "--print-tubes", "--tubes", "1;2", "--taps", "0 3")]
+    [InlineData("decant: --script: unknown step 'jump' (steps: tap, press, key, wait, clock, shot, dump)", "--headless", "--script", "wait 1; jump")]
+    [InlineData("decant: --standin ready.x: takes true or false, not 'maybe'", "--headless", "--frames", "1", "--standin", "ready.x=maybe")]
+    [InlineData("decant: --trace 'DIR/keep.txt/t.jsonl' lies below the file 'DIR/keep.txt'", "--headless", "--frames", "1", "--trace", "DIR/keep.txt/t.jsonl")]
+    [InlineData("decant: --dump-ui 'DIR/shots.png' is a folder, not a file", "--headless", "--frames", "1", "--dump-ui", "DIR/shots.png")]
+    [InlineData("decant: DIR/standins.json: video: takes watch, auto or error, not 'maybe'", "--headless", "--frames", "1")]
     public void A_bad_command_line_is_one_line_exit_2_and_leaves_the_data_folder_alone(string expected, params string[] args)
     {
         File.WriteAllText(Path.Combine(dir, "keep.txt"), "x");
         Directory.CreateDirectory(Path.Combine(dir, "shots.png"));
+        if (expected.Contains("standins.json", StringComparison.Ordinal))
+            File.WriteAllText(Path.Combine(dir, "standins.json"), """{ "video": "maybe" }""");
         var before = Snapshot();
         args = [.. args.Select(a => a.Replace("DIR", dir, StringComparison.Ordinal))];
         if (!args.Contains("--data-dir")) args = ["--data-dir", dir, .. args];
@@ -43,6 +50,38 @@ public class ProgramTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>
+    /// A scripted headless run on a fresh data folder (the tutorial): the steps, a press the hidden
+    /// menu ignores, the store's writes and the panels are traced; the dump lists the shown labels
+    /// in plain Chinese and ends on the last frame.
+    /// </summary>
+    [Fact]
+    public void A_scripted_run_writes_its_trace_and_interface_dump()
+    {
+        var trace = Path.Combine(dir, "trace.jsonl");
+        var dump = Path.Combine(dir, "ui.jsonl");
+        var (code, stdout, stderr) = GameProcess.Run("--headless", "--frames", "120", "--data-dir", dir,
+            "--script", "wait 20; press UI_Main_PlayBtn; key Escape; wait 0.5s", "--trace", trace, "--dump-ui", dump,
+            "--standin", "video=auto", "--system-memory-mb", "512", "--low-memory-at", "30");
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal("", stdout);
+        var lines = File.ReadAllLines(trace).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        Assert.All(lines, l => Assert.True(l.TryGetProperty("frame", out _) && l.TryGetProperty("time", out _)));
+        string Kind(System.Text.Json.JsonElement l) => l.GetProperty("kind").GetString()!;
+        Assert.Equal(["wait 20", "press UI_Main_PlayBtn", "key Escape", "wait 0.5s"],
+            lines.Where(l => Kind(l) == "step").Select(l => l.GetProperty("step").GetString()));
+        var press = lines.Single(l => Kind(l) == "press");
+        Assert.Equal("ignored: hidden", press.GetProperty("result").GetString());
+        Assert.Equal(21, press.GetProperty("frame").GetInt64());
+        Assert.Contains(lines, l => Kind(l) == "pref" && l.GetProperty("key").GetString() == "NewUser");
+        Assert.Contains(lines, l => Kind(l) == "panel" && l.GetProperty("name").GetString() == "Hud" && l.GetProperty("shown").GetBoolean());
+
+        var ui = File.ReadAllLines(dump);
+        Assert.Contains(ui, l => l.Contains("\"path\":\"Hud/TopBar/Level\",\"kind\":\"Label\",\"text\":\"教程\"", StringComparison.Ordinal));
+        Assert.Equal("{\"timeScale\":1,\"paused\":false,\"frame\":120}", ui[^1]);
     }
 
     [Fact]
@@ -81,6 +120,16 @@ public class ProgramTests : IDisposable
         var bytes = File.ReadAllBytes(shot);
         Assert.True(bytes.Length > 1000);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+    }
+
+    [Fact]
+    public void A_script_shot_saves_the_window_as_drawn_that_frame()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(dir, "step.png");
+        var (code, _, stderr) = GameProcess.Run("--frames", "30", "--script", $"wait 5; shot {shot}", "--data-dir", dir);
+        Assert.True(code == 0, stderr);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
     }
 
     [Fact]

@@ -1,0 +1,15 @@
+namespace Decant.Game.Driving;
+
+/// <summary>What one step of a tester's script does.</summary>
+public enum ScriptStepKind
+{
+    Tap,
+    Press,
+    Key,
+    WaitFrames,
+    WaitSeconds,
+    WaitRealSeconds,
+    Clock,
+    Shot,
+    Dump,
+}
