@@ -52,9 +52,11 @@ public static class Program
 
         var clock = new FrameClock();
         var world = new World(new WorldOptions { Clock = clock, WallClock = wallClock, Prefs = prefs, Random = new SeededRandom() });
+        using var logFile = prefs.IsPersistent ? OpenLog(dataDir) : null;
         world.Log.Logged += (kind, message) =>
         {
             if (kind != LogKind.Info) Console.Error.WriteLine($"{kind}: {message}");
+            logFile?.WriteLine($"{kind}: {message}");
         };
         world.Clock.TargetFrameRate = options.Fps;
         world.App.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
@@ -75,6 +77,25 @@ public static class Program
         };
         var code = options.Headless ? HeadlessRunner.Run(world, clock, options, launch) : WindowHost.Run(world, clock, options, launch);
         return refused != null ? 2 : code;
+    }
+
+    public const string LogFileName = "decant.log";
+
+    /// <summary>
+    /// The player's log, every line of this run as a phone's log would hold it, in the data folder
+    /// beside the store; a run that cannot write it plays on without it.
+    /// </summary>
+    private static StreamWriter? OpenLog(string dataDir)
+    {
+        try
+        {
+            return new StreamWriter(Path.Combine(dataDir, LogFileName), append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"decant: the log {LogFileName} cannot be written in {dataDir} ({Cut(e.Message)}); playing without it");
+            return null;
+        }
     }
 
     /// <summary>A fault of the command line: its one line on standard error, and exit code 2.</summary>

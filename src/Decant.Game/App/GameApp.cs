@@ -29,6 +29,7 @@ public static class GameApp
     {
         var director = PuzzleScene.Build(world, launch);
         if (launch.StorageNotice != null) StorageNotice.Build(world, launch.StorageNotice);
+        world.Create("ServiceProbe").AddComponent<ServiceProbe>();
         if (launch.Autoplay)
         {
             director.AddComponent<AutoPlayer>();

@@ -22,7 +22,7 @@ internal static class KiroPanels
         kiro.vivoFkObj = FeedbackDialog(world, canvas.Transform, kiro);
         // Drawn over the dialogs, so the exit dialog's native ad sits on its shade.
         kiro.load_msg = Frame(world, canvas.Transform, "load_msg", new Vector2(0, -430), new Vector2(900, 560));
-        kiro.load_msg_small = Frame(world, canvas.Transform, "load_msg_small", new Vector2(0, -760), new Vector2(900, 240));
+        kiro.load_msg_small = Frame(world, canvas.Transform, "load_msg_small", new Vector2(0, -640), new Vector2(900, 240));
         kiro.floatText = UIFloatText.Create(world, canvas.Transform);
         kiro.Banner = UiBuild.Box(world, canvas.Transform, "Banner", new Vector2(0, -890), new Vector2(1080, 140)).GameObject;
     }
@@ -33,7 +33,7 @@ internal static class KiroPanels
     private static GameObject QuitDialog(World world, Transform parent, KiroManager kiro)
     {
         var root = UiBuild.Stretch(world, parent, "quitObj").GameObject;
-        UiBuild.Shade(world, root.Transform, 0.72f);
+        UiBuild.Shade(world, root.Transform, 0.6f);
         var card = UiBuild.Card(world, root.Transform, "Card", new Vector2(0, 330), new Vector2(880, 620), Color.Hex("#5B6FD8"), Color.Hex("#2C378A"));
         var title = UiBuild.Text(world, card.Transform, "Title", "退出游戏", 76, new Vector2(0, 200), new Vector2(780, 110));
         title.Bold = true;

@@ -40,7 +40,7 @@ public sealed class ServiceProbe : Component
         var canvas = UiBuild.Canvas(World, "ServiceProbe", 400, Transform);
         panel = UiBuild.Stretch(World, canvas.Transform, "ProbePanel").GameObject;
         UiBuild.Shade(World, panel.Transform, 0.6f);
-        UiBuild.Card(World, panel.Transform, "Card", new Vector2(0, 0), new Vector2(1040, 1800), Color.Hex("#34418F"), Color.Hex("#1B2359"));
+        UiBuild.Card(World, panel.Transform, "Card", new Vector2(0, 60), new Vector2(1040, 1640), Color.Hex("#34418F"), Color.Hex("#1B2359"));
         var title = UiBuild.Text(World, panel.Transform, "Title", "广告与服务测试", 64, new Vector2(0, 820), new Vector2(900, 90));
         title.Bold = true;
         title.Color = Color.Hex("#FFE27A");
@@ -59,9 +59,9 @@ public sealed class ServiceProbe : Component
                 ("Probe_HideNative", "关闭原生", () => Kiro?.HideNativeAd()),
                 ("Probe_Push", "推荐视频开/关", Push),
             ]), ref row);
-        status = UiBuild.Text(World, panel.Transform, "Status", "", 40, new Vector2(0, -700), new Vector2(960, 120));
+        status = UiBuild.Text(World, panel.Transform, "Status", "", 40, new Vector2(0, -575), new Vector2(960, 100));
         status.Color = Color.Hex("#C9D3FF");
-        UiBuild.Button(World, panel.Transform, "Probe_Close", "关闭", new Vector2(0, -820), new Vector2(360, 110),
+        UiBuild.Button(World, panel.Transform, "Probe_Close", "关闭", new Vector2(0, -685), new Vector2(360, 110),
             Color.Hex("#FF8A7A"), Color.Hex("#D8402F"), () => panel.SetActive(false));
         panel.SetActive(false);
     }
@@ -134,7 +134,7 @@ public sealed class ServiceProbe : Component
         var column = 0;
         foreach (var (name, caption, onClick) in buttons)
         {
-            UiBuild.Button(World, panel.Transform, name, caption, new Vector2(-320 + 320 * column, Y(row)), new Vector2(300, 96),
+            UiBuild.Button(World, panel.Transform, name, caption, new Vector2(-320 + 320 * column, Y(row)), new Vector2(300, 88),
                 Color.Hex("#6FA8FF"), Color.Hex("#3358D4"), onClick);
             if (++column == 3)
             {
@@ -145,5 +145,5 @@ public sealed class ServiceProbe : Component
         if (column > 0) row++;
     }
 
-    private static float Y(int row) => 720 - row * 108;
+    private static float Y(int row) => 720 - row * 100;
 }

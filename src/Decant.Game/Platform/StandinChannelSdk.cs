@@ -96,13 +96,23 @@ public sealed class StandinChannelSdk : IChannelSdk
         card.AnchorMin = Vector2.Zero;
         card.AnchorMax = Vector2.One;
         var size = frame.Rect.Size;
+        // A wide frame puts the picture beside the text, a tall one above it.
+        var wide = size.X > 2.5f * size.Y;
+        var textX = wide ? size.Y * 0.45f : 0;
+        var textY = wide ? 0 : -size.Y * 0.3f;
+        var art = wide
+            ? UiBuild.Card(world, card.Transform, "Art", new Vector2(-size.X / 2 + size.Y * 0.55f, 0), new Vector2(size.Y * 0.8f, size.Y * 0.8f),
+                Color.Hex("#7F5CFF"), Color.Hex("#FF5FA2"), 24)
+            : UiBuild.Card(world, card.Transform, "Art", new Vector2(0, size.Y * 0.12f), new Vector2(size.X - 80, size.Y * 0.56f),
+                Color.Hex("#7F5CFF"), Color.Hex("#FF5FA2"), 24);
+        art.RaycastTarget = false;
         UiBuild.AdBadge(world, card.Transform, new Vector2(-size.X / 2 + 60, size.Y / 2 - 38));
         var title = UiBuild.Text(world, card.Transform, "Title", placement == "mini_video" ? "精彩视频" : "精选推荐 · 休闲好游戏",
-            MathF.Min(48, size.Y * 0.22f), new Vector2(0, size.Y * 0.08f), new Vector2(size.X - 40, size.Y * 0.4f));
+            MathF.Min(48, size.Y * 0.16f), new Vector2(textX, textY + size.Y * 0.08f), new Vector2(size.X - 40 - 2 * textX, size.Y * 0.4f));
         title.Color = Color.Hex("#1D2340");
         title.Bold = true;
-        var line = UiBuild.Text(world, card.Transform, "Line", "原生广告", MathF.Min(34, size.Y * 0.16f), new Vector2(0, -size.Y * 0.22f),
-            new Vector2(size.X - 40, size.Y * 0.3f));
+        var line = UiBuild.Text(world, card.Transform, "Line", "原生广告", MathF.Min(34, size.Y * 0.11f), new Vector2(textX, textY - size.Y * 0.12f),
+            new Vector2(size.X - 40 - 2 * textX, size.Y * 0.3f));
         line.Color = Color.Hex("#6A7394");
     }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Decant.Engine.Core;
+using Decant.Engine.Graphics;
+using Decant.Engine.Rendering;
 using Decant.Engine.UI;
 using Decant.Game.UI.Widgets;
 
@@ -175,7 +177,9 @@ public sealed class StandinOverlay : Component
         var line = UiBuild.Text(World, video.Transform, "Name", title, 44, new Vector2(0, 190), new Vector2(900, 70));
         line.Color = Color.Hex("#AFC0FF");
         UiBuild.AdBadge(World, video.Transform, new Vector2(-420, 500));
-        var ring = UiBuild.Card(World, video.Transform, "Ring", new Vector2(0, -60), new Vector2(300, 300), Color.Hex("#FFE27A"), Color.Hex("#FF9F1C"), 150);
+        var ring = UiBuild.Box(World, video.Transform, "Ring", new Vector2(0, -60), new Vector2(300, 300)).GameObject.AddComponent<Image>();
+        ring.Sprite = new Sprite("AdCountdownRing", ShapeSpec.Circle(300, Fill.Linear(Color.Hex("#FFE27A"), Color.Hex("#FF9F1C")))
+            .WithOutline(8, Color.Hex("#FFF4C2")).WithHighlight(Highlight.TopGloss(0.3f)), 100);
         ring.RaycastTarget = false;
         var count = UiBuild.Text(World, ring.Transform, "Countdown", "", 150, Vector2.Zero, new Vector2(300, 300));
         count.Bold = true;
