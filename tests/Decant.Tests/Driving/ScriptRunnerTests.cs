@@ -18,7 +18,10 @@ public class ScriptRunnerTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>A returning player's store where the tutorial has been played, so the game opens on the main menu.</summary>
+    /// <summary>
+    /// A returning player's store where the tutorial has been played, so the game opens on the main
+    /// menu once the remote switches have answered (half a second).
+    /// </summary>
     private (World World, HeadlessHost Host) Menu(string script, string? dumpUi = null)
     {
         var (world, host) = TestWorlds.Create();
@@ -45,7 +48,7 @@ public class ScriptRunnerTests : IDisposable
     [Fact]
     public void A_press_goes_through_the_pointer_to_a_shown_button_and_a_hidden_one_ignores_it()
     {
-        var (world, host) = Menu("wait 2; press UI_Main_PlayBtn; wait 10; press PlayBtn; press NoSuchBtn");
+        var (world, host) = Menu("wait 1rs; press UI_Main_PlayBtn; wait 10; press PlayBtn; press NoSuchBtn");
         host.RunUntil(() => Runner(world).IsDone, 300, "the script to end");
 
         var presses = Trace("press").Select(p => (p.GetProperty("name").GetString(), p.GetProperty("result").GetString()));
@@ -54,7 +57,7 @@ public class ScriptRunnerTests : IDisposable
         Assert.Contains(Trace("panel"), p => p.GetProperty("name").GetString() == "MainPanel" && !p.GetProperty("shown").GetBoolean());
         Assert.Contains(Trace("sound"), s => s.GetProperty("clip").GetString() == "BtnClick");
         Assert.Contains(Trace("pref"), p => p.GetProperty("key").GetString() == PrefKeys.CurrLvlNum);
-        Assert.Equal(["wait 2", "press UI_Main_PlayBtn", "wait 10", "press PlayBtn", "press NoSuchBtn"],
+        Assert.Equal(["wait 1rs", "press UI_Main_PlayBtn", "wait 10", "press PlayBtn", "press NoSuchBtn"],
             Trace("step").Select(s => s.GetProperty("step").GetString()));
     }
 
@@ -103,7 +106,7 @@ public class ScriptRunnerTests : IDisposable
     {
         var end = Path.Combine(dir, "end.jsonl");
         var mid = Path.Combine(dir, "mid.jsonl");
-        var (world, host) = Menu($"wait 2; dump {mid}", end);
+        var (world, host) = Menu($"wait 1rs; dump {mid}", end);
         host.RunUntil(() => Runner(world).IsDone, 300, "the script to end");
         world.App.Quit();
 
