@@ -113,7 +113,7 @@ public sealed class StandinOverlay : Component
 
     private GameObject BuildBanner()
     {
-        var rt = UiBuild.Box(World, canvas.Transform, "BannerAd", Vector2.Zero, new Vector2(0, 170));
+        var rt = UiBuild.Box(World, canvas.Transform, "BannerAdPanel", Vector2.Zero, new Vector2(0, 170));
         rt.AnchorMin = new Vector2(0, 0);
         rt.AnchorMax = new Vector2(1, 0);
         rt.Pivot = new Vector2(0.5f, 0);
@@ -142,7 +142,7 @@ public sealed class StandinOverlay : Component
     public bool ShowInterstitial(string title, float closeAfter, Action<int> onClosed)
     {
         if (screen != null) return false;
-        var root = FullScreen("InterstitialAd");
+        var root = FullScreen("InterstitialAdPanel");
         var card = UiBuild.Card(World, root.Transform, "Card", new Vector2(0, 60), new Vector2(900, 1300), Color.Hex("#FFF7E8"), Color.Hex("#FFD9A8"));
         var art = UiBuild.Card(World, card.Transform, "Art", new Vector2(0, 170), new Vector2(780, 760), Color.Hex("#7F5CFF"), Color.Hex("#FF5FA2"), 40);
         art.RaycastTarget = false;
@@ -170,7 +170,7 @@ public sealed class StandinOverlay : Component
     public bool ShowRewarded(string title, float seconds, bool autoEnd, Action<int> onClosed)
     {
         if (screen != null) return false;
-        var root = FullScreen("RewardedAd");
+        var root = FullScreen("RewardedAdPanel");
         var video = UiBuild.Card(World, root.Transform, "Video", new Vector2(0, 120), new Vector2(1000, 1100), Color.Hex("#1B2A6B"), Color.Hex("#0B1030"), 36);
         video.RaycastTarget = false;
         UiBuild.Text(World, video.Transform, "Headline", "奖励视频", 96, new Vector2(0, 300), new Vector2(900, 140)).Bold = true;
@@ -207,7 +207,7 @@ public sealed class StandinOverlay : Component
     public bool ShowExitDialog(Action<bool> onAnswer)
     {
         if (screen != null) return false;
-        var root = FullScreen("SdkExitDialog");
+        var root = FullScreen("SdkExitPanel");
         var card = UiBuild.Card(World, root.Transform, "Card", new Vector2(0, 0), new Vector2(860, 640), Color.Hex("#FFFFFF"), Color.Hex("#E9EDF8"));
         var title = UiBuild.Text(World, card.Transform, "Title", "退出游戏", 70, new Vector2(0, 200), new Vector2(760, 100));
         title.Bold = true;

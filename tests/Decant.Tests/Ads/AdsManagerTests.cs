@@ -183,6 +183,11 @@ public sealed class AdsManagerTests
         Assert.Same(kiro, rig.Kiro);
         Assert.Single(rig.World.FindAll<AdsManager>());
         Assert.Single(rig.World.FindAll<Decant.Game.Channel.KiroManager>());
+        Assert.Single(rig.World.FindAll<Decant.Game.Analytics.Analytics>());
+        Assert.Single(rig.World.FindAll<Decant.Game.Analytics.FireManager>());
+        Assert.Single(rig.World.FindAll<Decant.Game.Analytics.GameConfig>());
+        Assert.Single(rig.World.FindAll<Decant.Game.Device.HapticsManager>());
+        Assert.Single(rig.World.FindAll<Decant.Game.Device.MemoryProfilerDisplay>());
         Assert.False(rig.World.App.QuitRequested);
         Assert.Equal(1, rig.Count("channel", "TrackEvent", "app_loading_show"));
     }

@@ -60,20 +60,27 @@ public sealed partial class UIManager : Component
     }
 
     /// <summary>
-    /// The start-up: the main menu over the built level, or before the tutorial has been won, the
-    /// tutorial; then the channel's banner and, once a run, the home screen's report.
+    /// The start-up: before the tutorial has been won, the tutorial; after it, the main menu over
+    /// the built level, or with the new interface straight into play; then the channel's banner
+    /// and, once a run, the home screen's report.
     /// </summary>
     public void InitGame()
     {
         if (IsDestroyed) return;
         if (GameManager.inst is { playFromPresets: true, isMakingLevel: false } gm)
         {
-            if (World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed))
+            if (!World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed)) gm.InstantiateNewLevel(_ => { });
+            else if (Analytics.GameConfig.inst is { useNewUX: true })
+            {
+                // The new interface goes straight into the current level.
+                gm.isTutorialLvl = false;
+                UI_Main_PlayBtn();
+            }
+            else
             {
                 ShowMainMenu();
                 AdsManager.instance?.HideBanner();
             }
-            else gm.InstantiateNewLevel(_ => { });
         }
         if (GameManager.inst is { isMakingLevel: true }) return; // the designers' workspace shows no channel
         var kiro = KiroManager.Instance(World);
