@@ -28,12 +28,7 @@ public static class Program
         var dataDir = PrefsLocation.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
         // Read before the folder is made, so a bad settings file leaves it alone.
         var standins = StandinSettings.Load(dataDir, options.Standins, out var standinFault);
-        if (standins == null)
-        {
-            // The overrides were checked with the command line, so the fault lies in the folder's file.
-            var file = Path.Combine(dataDir, StandinSettings.FileName);
-            return Refuse(standinFault!.Contains(file, StringComparison.Ordinal) ? standinFault : $"{file}: {standinFault}");
-        }
+        if (standins == null) return Refuse(standinFault!);
         if (options.DataDir != null && DataDirFault(dataDir) is { } dirFault) return Refuse(dirFault);
         // What the store says while opening waits until it is clear the run goes ahead.
         var opening = new List<string>();

@@ -81,7 +81,7 @@ public sealed class StandinSettings
             }
             try
             {
-                fault = s.Merge(ReadObject(text, path));
+                if (s.Merge(ReadObject(text, path)) is { } bad) fault = $"{path}: {bad}";
             }
             catch (FormatException e)
             {
