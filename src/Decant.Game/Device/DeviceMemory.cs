@@ -15,9 +15,11 @@ internal static class DeviceMemory
         GC.Collect();
     }
 
+    /// <summary>What the game's objects hold now.</summary>
     public static float AllocatedMb() => GC.GetTotalMemory(false) / Megabyte;
 
-    public static float ReservedMb() => GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte;
+    /// <summary>What the process holds from the system, heaps and native memory together; never less than the allocated figure.</summary>
+    public static float ReservedMb() => MathF.Max(AllocatedMb(), Environment.WorkingSet / Megabyte);
 
     public static string Format(float mb) => mb.ToString("0.0", CultureInfo.InvariantCulture);
 }
