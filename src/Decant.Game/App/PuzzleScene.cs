@@ -48,11 +48,11 @@ public static class PuzzleScene
             Fill.Linear(Color.Hex("#4656A8").WithAlpha(0.9f), Color.Hex("#2A3576").WithAlpha(0.9f))).WithOutline(4, Color.Hex("#7486E0")), 100)
             .WithBorder(new SpriteBorder(40));
         panel.Type = ImageType.Sliced;
-        director.levelLabel = Text(world, bar.Transform, "Level", 64, new Vector2(0, 30));
-        director.movesLabel = Text(world, bar.Transform, "Moves", 44, new Vector2(0, -48));
+        director.levelLabel = UiBuild.Text(world, bar.Transform, "Level", "", 64, new Vector2(0, 30));
+        director.movesLabel = UiBuild.Text(world, bar.Transform, "Moves", "", 44, new Vector2(0, -48));
         director.movesLabel.Color = Color.Hex("#FFE27A");
 
-        director.messageLabel = Text(world, canvas.Transform, "Message", 110, new Vector2(0, 150));
+        director.messageLabel = UiBuild.Text(world, canvas.Transform, "Message", "", 110, new Vector2(0, 150));
         director.messageLabel.Color = Color.Hex("#FFE27A");
         director.messageLabel.Bold = true;
         director.messageLabel.GameObject.SetActive(false);
@@ -78,23 +78,23 @@ public static class PuzzleScene
     {
         var canvas = world.Create("MainPanel").AddComponent<Canvas>();
         canvas.SortingOrder = 10;
-        var shade = Stretch(world, canvas.Transform, "Shade");
+        var shade = UiBuild.Stretch(world, canvas.Transform, "Shade");
         shade.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuBackdrop",
             ShapeSpec.RoundedRect(64, 128, 0, Fill.Linear(Color.Hex("#2E3F86"), Color.Hex("#1A2459"), Color.Hex("#0B1030"), 90f, 0.45f)), 100);
-        var glow = Box(world, canvas.Transform, "Glow", new Vector2(0, 430), new Vector2(1100, 700));
+        var glow = UiBuild.Box(world, canvas.Transform, "Glow", new Vector2(0, 430), new Vector2(1100, 700));
         glow.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuGlow",
             ShapeSpec.Ellipse(220, 140, Fill.Radial(Color.Hex("#7C8CFF").WithAlpha(0.38f), Color.Hex("#7C8CFF").WithAlpha(0f))), 100);
 
-        var title = Text(world, canvas.Transform, "Title", 170, new Vector2(0, 520));
+        var title = UiBuild.Text(world, canvas.Transform, "Title", "", 170, new Vector2(0, 520));
         title.Text = "Decant";
         title.Bold = true;
         title.Color = Color.Hex("#FFE27A");
-        var subtitle = Text(world, canvas.Transform, "Subtitle", 58, new Vector2(0, 370));
+        var subtitle = UiBuild.Text(world, canvas.Transform, "Subtitle", "", 58, new Vector2(0, 370));
         subtitle.Text = "倒出每一种颜色";
         subtitle.Color = Color.Hex("#C9D3FF");
         MenuTubes(world, canvas.Transform);
 
-        var rt = Box(world, canvas.Transform, "PlayBtn", new Vector2(0, -640), new Vector2(600, 200));
+        var rt = UiBuild.Box(world, canvas.Transform, "PlayBtn", new Vector2(0, -640), new Vector2(600, 200));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = new Sprite("PlayButton", ShapeSpec.RoundedRect(300, 100, 50,
                 Fill.Linear(Color.Hex("#8DEB6F"), Color.Hex("#43B547"), Color.Hex("#2B8F36"), 90f, 0.55f))
@@ -103,7 +103,7 @@ public static class PuzzleScene
         button.TargetGraphic = image;
         button.OnClick.AddListener(ui.UI_Main_PlayBtn);
         ui.playBtn = button;
-        var label = Text(world, rt.Transform, "Label", 90, Vector2.Zero);
+        var label = UiBuild.Text(world, rt.Transform, "Label", "", 90, Vector2.Zero);
         label.Text = "开始";
         label.Bold = true;
 
@@ -126,32 +126,24 @@ public static class PuzzleScene
             var (name, codes) = tubes[t];
             var x = (t - 1) * 240f;
             var y = t == 1 ? 0f : -40f;
-            var back = Box(world, parent, "MenuTube" + name, new Vector2(x, y), new Vector2(w, h));
+            var back = UiBuild.Box(world, parent, "MenuTube" + name, new Vector2(x, y), new Vector2(w, h));
             back.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuTubeBack",
                 ShapeSpec.RoundedRect(w, h, new CornerRadii(12, 12, w / 2f, w / 2f), Fill.Solid(Color.Hex("#0A0F2E").WithAlpha(0.55f))), 100);
             for (var i = 0; i < codes.Length; i++)
             {
                 var bottom = i == 0;
-                var bandRt = Box(world, back.Transform, "Band" + i, new Vector2(0, -h / 2f + 16 + band * (i + 0.5f)), new Vector2(w - 24, band));
+                var bandRt = UiBuild.Box(world, back.Transform, "Band" + i, new Vector2(0, -h / 2f + 16 + band * (i + 0.5f)), new Vector2(w - 24, band));
                 var colour = Color.Hex(codes[i]);
                 bandRt.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuBand" + (bottom ? "Bottom" : ""),
                     ShapeSpec.RoundedRect(w - 24, band, bottom ? new CornerRadii(0, 0, (w - 24) / 2f, (w - 24) / 2f) : CornerRadii.None,
                         Fill.Linear(Color.White, Color.Lerp(Color.White, Color.Black, 0.28f), 0f)), 100);
                 bandRt.GetComponent<Image>()!.Color = colour;
             }
-            var glass = Box(world, back.Transform, "Glass", Vector2.Zero, new Vector2(w, h));
+            var glass = UiBuild.Box(world, back.Transform, "Glass", Vector2.Zero, new Vector2(w, h));
             glass.GameObject.AddComponent<Image>().Sprite = new Sprite("MenuTubeGlass",
                 ShapeSpec.RoundedRect(w, h, new CornerRadii(12, 12, w / 2f, w / 2f), Fill.Solid(Color.White.WithAlpha(0.06f)))
                     .WithOutline(7, Color.White.WithAlpha(0.9f)).WithHighlight(Highlight.SideStreak(0.5f)), 100);
         }
-    }
-
-    private static RectTransform Box(World world, Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var rt = world.Create(name, parent).AddComponent<RectTransform>();
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = size;
-        return rt;
     }
 
     /// <summary>
@@ -162,28 +154,9 @@ public static class PuzzleScene
     {
         var canvas = world.Create("FadePanel").AddComponent<Canvas>();
         canvas.SortingOrder = 100;
-        var cover = Stretch(world, canvas.Transform, "Cover").GameObject.AddComponent<Image>();
+        var cover = UiBuild.Stretch(world, canvas.Transform, "Cover").GameObject.AddComponent<Image>();
         cover.Color = Color.Hex("#0B1030").WithAlpha(0f);
         cover.RaycastTarget = false;
         ui.faderImage = cover;
-    }
-
-    private static RectTransform Stretch(World world, Transform parent, string name)
-    {
-        var rt = world.Create(name, parent).AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
-
-    private static Label Text(World world, Transform parent, string name, float size, Vector2 at)
-    {
-        var rt = world.Create(name, parent).AddComponent<RectTransform>();
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = new Vector2(900, size * 1.5f);
-        var label = rt.GameObject.AddComponent<Label>();
-        label.FontSize = size;
-        return label;
     }
 }

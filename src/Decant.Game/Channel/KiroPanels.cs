@@ -17,18 +17,15 @@ internal static class KiroPanels
     {
         var world = kiro.World;
         var canvas = UiBuild.Canvas(world, "KiroCanvas", SortingOrder, kiro.Transform);
-        kiro.pushItem = Frame(world, canvas.Transform, "pushItem", new Vector2(390, 260), new Vector2(240, 320));
+        kiro.pushItem = UiBuild.Box(world, canvas.Transform, "pushItem", new Vector2(390, 260), new Vector2(240, 320));
         kiro.quitObj = QuitDialog(world, canvas.Transform, kiro);
         kiro.vivoFkObj = FeedbackDialog(world, canvas.Transform, kiro);
         // Drawn over the dialogs, so the exit dialog's native ad sits on its shade.
-        kiro.load_msg = Frame(world, canvas.Transform, "load_msg", new Vector2(0, -430), new Vector2(900, 560));
-        kiro.load_msg_small = Frame(world, canvas.Transform, "load_msg_small", new Vector2(0, -640), new Vector2(900, 240));
+        kiro.load_msg = UiBuild.Box(world, canvas.Transform, "load_msg", new Vector2(0, -430), new Vector2(900, 560));
+        kiro.load_msg_small = UiBuild.Box(world, canvas.Transform, "load_msg_small", new Vector2(0, -640), new Vector2(900, 240));
         kiro.floatText = UIFloatText.Create(world, canvas.Transform);
         kiro.Banner = UiBuild.Box(world, canvas.Transform, "Banner", new Vector2(0, -890), new Vector2(1080, 140)).GameObject;
     }
-
-    private static RectTransform Frame(World world, Transform parent, string name, Vector2 at, Vector2 size) =>
-        UiBuild.Box(world, parent, name, at, size);
 
     private static GameObject QuitDialog(World world, Transform parent, KiroManager kiro)
     {

@@ -4,6 +4,7 @@ using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
 using Decant.Engine.Tweens;
 using Decant.Engine.UI;
+using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.Device;
 
@@ -31,15 +32,15 @@ public static class MemoryAlertPanel
         shade.FillParent();
         shade.GameObject.AddComponent<Image>().Color = Color.Hex("#050818").WithAlpha(0.72f); // takes the taps meant for the game
 
-        var card = Box(world, canvas.Transform, "Card", new Vector2(0, 20), new Vector2(880, 760));
+        var card = UiBuild.Box(world, canvas.Transform, "Card", new Vector2(0, 20), new Vector2(880, 760));
         card.GameObject.AddComponent<PopIn>();
-        var shadow = Box(world, card.Transform, "Shadow", new Vector2(0, -18), Vector2.Zero);
+        var shadow = UiBuild.Box(world, card.Transform, "Shadow", new Vector2(0, -18), Vector2.Zero);
         shadow.SetAnchors(Vector2.Zero, Vector2.One);
         shadow.SizeDelta = new Vector2(12, 12);
         var shadowImage = shadow.GameObject.AddComponent<Image>();
         shadowImage.Sprite = CardSprite("MemoryAlertCardShadow", ShapeSpec.RoundedRect(160, 160, 60, Fill.Solid(Color.Hex("#000000").WithAlpha(0.35f))));
         shadowImage.Type = ImageType.Sliced;
-        var face = Box(world, card.Transform, "Face", Vector2.Zero, Vector2.Zero);
+        var face = UiBuild.Box(world, card.Transform, "Face", Vector2.Zero, Vector2.Zero);
         face.FillParent();
         var faceImage = face.GameObject.AddComponent<Image>();
         faceImage.Sprite = CardSprite("MemoryAlertCard", ShapeSpec.RoundedRect(160, 160, 56,
@@ -47,7 +48,7 @@ public static class MemoryAlertPanel
             .WithOutline(5, Color.Hex("#B9C4F2")));
         faceImage.Type = ImageType.Sliced;
 
-        var badge = Box(world, card.Transform, "Badge", new Vector2(0, 380), new Vector2(210, 210));
+        var badge = UiBuild.Box(world, card.Transform, "Badge", new Vector2(0, 380), new Vector2(210, 210));
         badge.GameObject.AddComponent<Image>().Sprite = new Sprite("MemoryAlertBadge", ShapeSpec.Circle(210,
                 Fill.Linear(Color.Hex("#FFB347"), Color.Hex("#FF7A45"), Color.Hex("#F0503C"), 90f, 0.5f))
             .WithOutline(10, Color.White).WithHighlight(Highlight.TopGloss(0.35f)), 100);
@@ -65,7 +66,7 @@ public static class MemoryAlertPanel
 
     private static void ExitButton(World world, Transform card, Action onExit)
     {
-        var exit = Box(world, card, "ExitBtn", new Vector2(0, -215), new Vector2(580, 170));
+        var exit = UiBuild.Box(world, card, "ExitBtn", new Vector2(0, -215), new Vector2(580, 170));
         var exitImage = exit.GameObject.AddComponent<Image>();
         exitImage.Sprite = new Sprite("MemoryAlertExit", ShapeSpec.Capsule(290, 85,
                 Fill.Linear(Color.Hex("#FF8A6E"), Color.Hex("#F0553F"), Color.Hex("#C9352C"), 90f, 0.55f))
@@ -79,19 +80,9 @@ public static class MemoryAlertPanel
 
     private static Sprite CardSprite(string name, ShapeSpec shape) => new Sprite(name, shape, 100).WithBorder(new SpriteBorder(64));
 
-    private static RectTransform Box(World world, Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var rt = world.Create(name, parent).AddComponent<RectTransform>();
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
     private static Label Text(World world, Transform parent, string name, string text, float size, Vector2 at, Color color)
     {
-        var label = Box(world, parent, name, at, new Vector2(800, size * 1.5f)).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
+        var label = UiBuild.Text(world, parent, name, text, size, at, new Vector2(800, size * 1.5f));
         label.Color = color;
         return label;
     }
