@@ -39,7 +39,9 @@ public sealed class ScriptRunner : Component
         }
         if (waiting != null && !WaitOver(waiting)) return;
         waiting = null;
-        if (Clock.FrameCount - lastInputFrame < 2 || PuzzleProbe.AnyPourRunning()) return;
+        // A pour frozen behind an ad or a dialog (paused, or time scale 0) cannot finish: go on to close it.
+        var frozen = Clock.Paused || Clock.TimeScale == 0;
+        if (Clock.FrameCount - lastInputFrame < 2 || (PuzzleProbe.AnyPourRunning() && !frozen)) return;
         if (next >= steps.Count)
         {
             doneFrame = Clock.FrameCount;

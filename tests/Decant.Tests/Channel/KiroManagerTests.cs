@@ -164,6 +164,20 @@ public sealed class KiroManagerTests
         Assert.Equal(1, rig.Count("channel", "LevelFail", "\"level\":\"41\""));
     }
 
+    [Fact]
+    public void A_panel_with_a_tracking_component_reports_each_time_it_opens()
+    {
+        var rig = new AdsRig();
+        var panel = rig.World.Create("ShopPanel");
+        panel.SetActive(false);
+        var track = panel.AddComponent<KiroTrackEventCom>();
+        (track.eventId, track.eventKey, track.eventVal) = (KiroEvent.self_enter_click, KiroEvent.challenge_skin, "1");
+        panel.SetActive(true);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal(2, rig.Count("channel", "TrackEvent", "\"attributes\":{\"challenge_skin\":\"1\"}"));
+    }
+
     private static void Back(AdsRig rig)
     {
         rig.World.Input.QueueBack();
