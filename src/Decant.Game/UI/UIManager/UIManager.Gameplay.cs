@@ -7,11 +7,10 @@ namespace Decant.Game.UI;
 /// <summary>The level being played: its move and time targets, the win and the loss.</summary>
 public sealed partial class UIManager
 {
-    private bool levelEnded;
+    internal bool levelEnded;
 
-    public bool HasWon { get; private set; }
+    public bool HasWon { get; internal set; }
 
-    public event Action? LevelWon;
     public event Action? LevelLost;
     public event Action? MovesChanged;
 
@@ -61,17 +60,6 @@ public sealed partial class UIManager
     public void ActivateGameplayPanel(bool show) { }
 
     public void SetThemeScale(float camSize) { }
-
-    /// <summary>Wins the level once; later calls after the level has ended are ignored.</summary>
-    public void GameWon(bool skipped)
-    {
-        if (levelEnded) return;
-        levelEnded = true;
-        HasWon = true;
-        isGameplaying = false;
-        Log.Info("Level won");
-        LevelWon?.Invoke();
-    }
 
     public void GameLose()
     {
