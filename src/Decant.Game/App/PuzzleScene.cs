@@ -29,6 +29,7 @@ public static class PuzzleScene
         director.fixedLevel = fixedLevel;
         director.startLevel = startLevel;
         BuildHud(world, director, ui);
+        UI.Won.WonPanelBuilder.Build(world, ui);
         managers.SetActive(true);
         return director;
     }

@@ -62,6 +62,9 @@ public static class ClassWideState
         // The interface
         UIManager.inst = null;
         UIManager.isAudioOn = true;
+        UIManager.totalStars = 0;
+        UI.Won.RewardScale.xRewardVal = 0;
+        Leaderboard.LbFacebook.inst = null;
 
         // Services and the designers' workspace
         Ads.AdsManager.instance = null;

@@ -12,9 +12,8 @@ using Decant.Game.Puzzle;
 namespace Decant.Game.UI;
 
 /// <summary>
-/// Runs play until the completion screen and the level menus arrive: shows the win or loss line,
-/// after a win unlocks and loads the next level of the ladder, and
-/// maps the keys U (undo), T (extra tube), K (next tube skin), N (skip to the next level) and R (retry).
+/// Runs play until the level menus arrive: shows the win or loss line (the completion screen takes
+/// a win on from there), and maps the keys U (undo), T (extra tube), K (next tube skin), N (skip to the next level) and R (retry).
 /// </summary>
 public sealed class PuzzleDirector : Component
 {
@@ -106,42 +105,12 @@ public sealed class PuzzleDirector : Component
         var name = GameManager.inst?.currLvlObj?.Name;
         Report?.Invoke($"won {name} in {poursThisLevel} pours, {Clock.FrameCount - levelStartFrame} frames");
         Show(WinText);
-        if (fixedLevel != null) return;
-        RecordWin();
-        StartTask(After(1.5f, LoadLevel));
     }
 
     private void OnLost()
     {
         Show(LoseText);
         StartTask(After(1.5f, fixedLevel != null ? () => GameManager.inst?.BuildLevel(fixedLevel) : LoadLevel));
-    }
-
-    /// <summary>
-    /// Stored the moment a level is won: the tutorial counts as played; a won frontier level
-    /// unlocks the next one (and marks the mode completed at its last level); the next level to
-    /// play is the mode's newest unlocked one.
-    /// </summary>
-    private void RecordWin()
-    {
-        var gm = GameManager.inst;
-        if (gm == null) return;
-        var prefs = World.Prefs;
-        if (gm.isTutorialLvl)
-        {
-            prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
-            return;
-        }
-        var mode = GameManager.currModeNum;
-        var unlockedKey = PrefKeys.LvlUnlocked(mode);
-        var unlocked = prefs.GetInt(unlockedKey, PrefKeys.LvlUnlockedDefault);
-        if (unlocked == GameManager.currLvlNum + 1)
-        {
-            var total = gm.modes[mode - 1].totalLvls;
-            if (total >= unlocked) prefs.SetInt(unlockedKey, unlocked + 1);
-            if (unlocked >= total && prefs.GetInt(PrefKeys.ModeCompleted(mode)) == 0) prefs.SetInt(PrefKeys.ModeCompleted(mode), 1);
-        }
-        prefs.SetInt(PrefKeys.CurrLvlNum, prefs.GetInt(unlockedKey, PrefKeys.LvlUnlockedDefault));
     }
 
     /// <summary>The developer's skip: the level after this one, without unlocking anything.</summary>
