@@ -34,6 +34,9 @@ public static class CommandLine
           --tap-frames N                with --taps: one tap every N frames instead, so pours overlap
           --print-tubes                 when the taps (or the script) and pours are done, print each tube, the moves and
                                         "won"; exit 0
+          --print-win                   once the completion screen has stored a win (or the run ends), print its
+                                        figures, one a line: win stars, best, coins, unlocked, completed, progress,
+                                        chest stars, gem bank, levels completed; then quit
           --script "STEP; STEP; ..."    run these steps in order, each once the one before has settled (or @FILE: a step a
                                         line or split by ';', '#' comments): tap I, press NAME (a button's object or click
                                         handler name), key NAME, wait N | Ns | Nrs (frames, game or real seconds),
@@ -99,6 +102,7 @@ public static class CommandLine
                     case "--taps": o.Taps = Taps(Value()); break;
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
                     case "--print-tubes": o.PrintTubes = true; break;
+                    case "--print-win": o.PrintWin = true; break;
                     case "--script": o.Script = Script(Value()); break;
                     case "--trace": o.Trace = File(name, Value()); break;
                     case "--dump-ui": o.DumpUi = File(name, Value()); break;
@@ -143,7 +147,7 @@ public static class CommandLine
     private static readonly HashSet<string> Known =
     [
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
-        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--script", "--trace",
+        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--print-win", "--script", "--trace",
         "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at",
     ];
 

@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public List<int>? Taps { get; set; }
     public int TapFrames { get; set; }
     public bool PrintTubes { get; set; }
+    public bool PrintWin { get; set; }
     public List<Decant.Game.Driving.ScriptStep>? Script { get; set; }
     public string? Trace { get; set; }
     public string? DumpUi { get; set; }

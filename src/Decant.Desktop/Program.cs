@@ -177,6 +177,7 @@ public static class Program
         Taps = o.Taps,
         TapFrames = o.TapFrames,
         PrintTubes = o.PrintTubes,
+        PrintWin = o.PrintWin,
         Script = o.Script,
         // A headless script with no frame count is the run's end.
         QuitAfterScript = o.Headless && o.Frames == null && o.BenchFrames == null,

@@ -35,6 +35,7 @@ public static class GameApp
             director.AddComponent<AutoPlayer>();
             director.Report += launch.Output;
         }
+        if (launch.PrintWin) director.AddComponent<WinReport>().output = launch.Output;
         if (launch.Taps != null || (launch.PrintTubes && launch.Script == null))
         {
             var script = director.AddComponent<TapScript>();

@@ -18,6 +18,8 @@ public sealed record GameLaunch
     public IReadOnlyList<int>? Taps { get; init; }
     public int TapFrames { get; init; }
     public bool PrintTubes { get; init; }
+    /// <summary>Print the figures of the first win (stars, coins, unlock, progress, chest and bank), then quit.</summary>
+    public bool PrintWin { get; init; }
     /// <summary>The user's data folder (the workspace saves its level files below it); none in tests that do not save.</summary>
     public string? DataDir { get; init; }
     /// <summary>Shown in the game when player data cannot be saved this session; none when it can.</summary>
