@@ -316,9 +316,9 @@ public sealed partial class WonScreen : Component
                 prefs.SetInt(PrefKeys.Lvl1Played, 1);
                 layout.NextBtn?.GameObject.SetActive(false);
             }
-            // The first level leaves through its claim button.
-            if (IsFirstLevel) layout.NextBtn?.GameObject.SetActive(false);
         }
+        // The first level leaves through its claim button.
+        if (IsFirstLevel) layout.NextBtn?.GameObject.SetActive(false);
         ui.RaiseCompletionSettled();
     }
 
