@@ -8,7 +8,8 @@ namespace Decant.Game.Driving;
 
 /// <summary>
 /// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,
-/// choosing each pour by a search of the position in front of it; the tutorial it taps in the order it teaches.
+/// choosing each pour by a search of the position in front of it; the tutorial it taps in the order it teaches;
+/// a completion screen it leaves by its claim or next button.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -26,6 +27,12 @@ public sealed class AutoPlayer : Component
         if (ui?.playBtn is { IsActiveAndEnabled: true } button && button.GetComponent<RectTransform>() is { } play)
         {
             World.Input.QueueTap(play.ScreenRect.Center);
+            wait = thinkFrames;
+            return;
+        }
+        if (ui is { isWonPanelOpened: true } && LeaveButton(ui) is { } leave)
+        {
+            World.Input.QueueTap(leave.PressPoint);
             wait = thinkFrames;
             return;
         }
@@ -54,6 +61,11 @@ public sealed class AutoPlayer : Component
         Tap(sender);
         wait = thinkFrames;
     }
+
+    /// <summary>The completion screen's way on, once a finger could press it: the first level's claim, else next.</summary>
+    private static Button? LeaveButton(UIManager ui) =>
+        new[] { ui.wpClaimBtnB, ui.wpNextBtnB, ui.newWpClaimBtnB, ui.newWpNextBtnB }
+            .FirstOrDefault(b => b != null && b.CanPress(out _));
 
     private void Tap(TubeController tube) => World.Input.QueueTap(PuzzleProbe.ScreenPoint(World, tube));
 }

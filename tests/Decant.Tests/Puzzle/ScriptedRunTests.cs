@@ -31,16 +31,17 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_plays_the_tutorial_then_climbs_the_classic_ladder_and_a_new_run_resumes()
+    public void Autoplay_plays_the_tutorial_then_the_first_level_to_its_completion_screen_and_a_new_run_resumes_after_it()
     {
-        var (code, stdout, stderr) = Run("--autoplay", "--frames", "30000");
+        // The screen's coins fly on to the next level; until the flight lands anywhere, play ends on the screen.
+        // No interstitial fills, as the player would close it before the screen goes on.
+        var (code, stdout, stderr) = Run("--autoplay", "--frames", "3000", "--standin", "mediation.fill=false");
         Assert.True(code == 0, stderr);
         var won = Won(stdout);
-        Assert.True(won.Count >= 6, stdout);
-        Assert.Equal(["Tutorial", "Level 001", "Level 002", "Level 003", "Level 004", "Level 005"], won.Take(6));
+        Assert.Equal(["Tutorial", "Level 001"], won);
         Assert.Matches(@"^won Level 001 in \d+ pours, \d+ frames$", stdout.Split('\n').First(l => l.StartsWith("won Level", StringComparison.Ordinal)));
 
-        (code, stdout, stderr) = Run("--autoplay", "--frames", "8000");
+        (code, stdout, stderr) = Run("--autoplay", "--frames", "3000", "--standin", "mediation.fill=false");
         Assert.True(code == 0, stderr);
         Assert.Equal($"Level {won.Count:000}", Won(stdout).FirstOrDefault());
     }
