@@ -35,6 +35,7 @@ public class WonScreenTests
         var (panel, next) = newUX ? (rig.Ui.newWonPanel, rig.Ui.newWpNextBtnTextB) : (rig.Ui.wonPanel, rig.Ui.wpNextBtnTextB);
         Assert.True(panel!.ActiveSelf);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), next!.Text);
+        if (newUX) Assert.Equal("1 步数", rig.Ui.wpNbMovesText!.Text);
         var shown = newUX ? rig.Ui.newWpEarnedStarsB : rig.Ui.wpEarnedStarsB;
         Assert.Equal(stars, shown.Count(s => s.Transform.LocalScale.X == 1f));
         Assert.Equal(stars, rig.Sounds.Count(s => s == "StarCollect"));

@@ -10,7 +10,7 @@ namespace Decant.Game.UI.Won;
 /// <summary>A burst of paper confetti over the completion screen that falls on real time and then removes itself.</summary>
 public sealed class WonConfetti : Component
 {
-    public const float LifeSeconds = 2.6f;
+    public const float LifeSeconds = 3.5f;
     private static readonly string[] Colours = ["#FFD54F", "#FF5C8A", "#4FC3F7", "#7CE07A", "#B388FF", "#FF9F43"];
 
     private readonly List<(RectTransform Piece, Vector2 Velocity, float Spin)> pieces = [];
@@ -25,13 +25,11 @@ public sealed class WonConfetti : Component
         {
             var colour = Colours[i % Colours.Length];
             var size = new Vector2(random.Range(18f, 30f), random.Range(30f, 48f));
-            var piece = UiBuild.Box(world, root.Transform, "Piece", new Vector2(random.Range(-120f, 120f), random.Range(500f, 700f)), size);
+            var piece = UiBuild.Box(world, root.Transform, "Piece", new Vector2(random.Range(-520f, 520f), random.Range(760f, 1100f)), size);
             var image = piece.GameObject.AddComponent<Image>();
             image.Sprite = new Sprite("Confetti" + colour, ShapeSpec.RoundedRect(24, 40, 6, Fill.Solid(Color.Hex(colour))), 100);
             image.RaycastTarget = false;
-            var angle = random.Range(0f, MathF.Tau);
-            var speed = random.Range(500f, 1300f);
-            confetti.pieces.Add((piece, new Vector2(MathF.Cos(angle) * speed, MathF.Abs(MathF.Sin(angle)) * speed * 0.8f + 200f), random.Range(-540f, 540f)));
+            confetti.pieces.Add((piece, new Vector2(random.Range(-380f, 380f), random.Range(-250f, 450f)), random.Range(-540f, 540f)));
         }
         return confetti;
     }
@@ -49,7 +47,7 @@ public sealed class WonConfetti : Component
         {
             var (piece, v, spin) = pieces[i];
             if (piece.IsDestroyed) continue;
-            v = new Vector2(v.X * (1 - 1.6f * dt), v.Y - 2000f * dt);
+            v = new Vector2(v.X * (1 - 1.2f * dt), MathF.Max(v.Y - 1100f * dt, -700f));
             piece.AnchoredPosition += v * dt;
             piece.Transform.LocalRotation += spin * dt;
             pieces[i] = (piece, v, spin);

@@ -56,7 +56,7 @@ public static class WonPanelBuilder
         var canvas = UiBuild.Canvas(world, "NewWonPanel", SortingOrder);
         var back = UiBuild.Stretch(world, canvas.Transform, "Backdrop").GameObject.AddComponent<Image>();
         back.Sprite = new Sprite("NewWonBackdrop", ShapeSpec.RoundedRect(64, 128, 0,
-            Fill.Linear(Color.Hex("#2E3F86").WithAlpha(0.99f), Color.Hex("#1A2459").WithAlpha(0.99f), Color.Hex("#0B1030").WithAlpha(0.99f), 90f, 0.45f)), 100);
+            Fill.Linear(Color.Hex("#2E3F86"), Color.Hex("#1A2459"), Color.Hex("#0B1030"), 90f, 0.45f)), 100);
         var body = UiBuild.Box(world, canvas.Transform, "Body", Vector2.Zero, new Vector2(1080, 1920));
         var b = body.Transform;
         Glow(world, b, new Vector2(0, 420), new Vector2(1200, 900));
