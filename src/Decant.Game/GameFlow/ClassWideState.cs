@@ -62,6 +62,8 @@ public static class ClassWideState
         // The interface
         UIManager.inst = null;
         UIManager.isAudioOn = true;
+        UIManager.totalStars = 0;
+        Economy.Currency.PiggyAnimReceiver.amountToSend = 0;
 
         // Services and the designers' workspace
         Ads.AdsManager.instance = null;
