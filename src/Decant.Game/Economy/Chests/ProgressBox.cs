@@ -10,6 +10,7 @@ public static class ProgressBox
     public const int FirstTube = 19;
     public const int LastTube = 27;
     public const string NotBuiltLog = "Progression box: no panel yet, next level";
+    public const string NewNotBuiltLog = "New progression box: no panel yet, next level";
 
     public static bool TubeAvail(IPrefs prefs)
     {
@@ -20,7 +21,7 @@ public static class ProgressBox
 
     public static void Open(UIManager ui, bool newStyle)
     {
-        ui.Log.Info(NotBuiltLog);
+        ui.Log.Info(newStyle ? NewNotBuiltLog : NotBuiltLog);
         ui.GoToNextLevel();
     }
 }
