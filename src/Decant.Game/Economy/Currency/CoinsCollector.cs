@@ -15,6 +15,7 @@ namespace Decant.Game.Economy.Currency;
 public sealed class CoinsCollector : CurrencyBurst
 {
     public float totalCoinsToAdd = 150;
+    /// <summary>Coins are plain transforms: they scatter and fly in world space, to the target's world position.</summary>
     public bool is2dCoins;
     public Transform?[] spawnedCoinsTrans = [];
     public bool callToMain;
@@ -37,7 +38,6 @@ public sealed class CoinsCollector : CurrencyBurst
 
     protected override float Amount => totalCoinsToAdd;
     protected override string CurrencyName => PrefKeys.Currency_1;
-    protected override bool Is2d => is2dCoins;
 
     protected override void Empty()
     {

@@ -39,9 +39,6 @@ public abstract class CurrencyBurst : Component
     protected abstract float Amount { get; }
     protected abstract string CurrencyName { get; }
 
-    /// <summary>Coins that only scatter and fly in world space (not interface rectangles).</summary>
-    protected virtual bool Is2d => false;
-
     /// <summary>Activation with nothing to add: the collector ends at once.</summary>
     protected abstract void Empty();
 

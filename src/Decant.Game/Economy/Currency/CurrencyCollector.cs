@@ -14,17 +14,13 @@ public sealed class CurrencyCollector : PlacedItemsFlight
     public float minSpeed = 1500, maxSpeed = 1800;
     public float amountToAdd;
 
-    private readonly List<Action<bool>> callbacks = [];
+    private readonly CollectorCallbacks callbacks = new();
 
     /// <summary>The callback of the latest run; setting it replaces those still waiting.</summary>
     public Action<bool>? Callback
     {
-        get => callbacks.Count > 0 ? callbacks[^1] : null;
-        set
-        {
-            callbacks.Clear();
-            if (value != null) callbacks.Add(value);
-        }
+        get => callbacks.Latest;
+        set => callbacks.Set(value);
     }
 
     /// <summary>
@@ -50,8 +46,6 @@ public sealed class CurrencyCollector : PlacedItemsFlight
 
     protected override void Ended()
     {
-        var waiting = callbacks.ToArray();
-        callbacks.Clear();
-        foreach (var c in waiting) c(true);
+        callbacks.CallAll(this, true);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Decant.Engine.Core;
+using Decant.Engine.Graphics;
+using Decant.Engine.Rendering;
 using Decant.Engine.UI;
 using Decant.Game.GameFlow;
 using Decant.Game.UI;
@@ -31,14 +33,18 @@ public static class CurrencyHud
         var button = gems.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
         button.OnClick.AddListener(ui.UI_GB_OpenGB);
-        var track = UiBuild.Box(world, gems.Transform, "BankBar", new Vector2(24, -CurrencyCounter.Size.Y / 2 - 4), new Vector2(190, 20));
+        var track = UiBuild.Box(world, gems.Transform, "BankBar", new Vector2(30, -CurrencyCounter.Size.Y / 2 - 6), new Vector2(170, 24));
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Color.Hex("#0B1030").WithAlpha(0.85f);
+        trackImage.Sprite = MiniTrack;
+        trackImage.Type = ImageType.Sliced;
         trackImage.RaycastTarget = false;
-        ui.mmGemsBankBar = GemBankPanel.FillBar(world, track.Transform, new Vector2(184, 14));
+        ui.mmGemsBankBar = GemBankPanel.FillBar(world, track.Transform, new Vector2(160, 14));
 
         GemBankPanel.Build(world, ui, gems.icon!);
         ui.SetGemsBank(false);
         return (coins, gems);
     }
+
+    private static readonly Sprite MiniTrack = new Sprite("GbMiniTrack", ShapeSpec.Capsule(48, 24,
+        Fill.Solid(Color.Hex("#0B1030").WithAlpha(0.9f))).WithOutline(3, Color.Hex("#E9B949")), 100).WithBorder(new SpriteBorder(12));
 }

@@ -23,7 +23,7 @@ public static class GemBankPanel
         var canvas = UiBuild.Canvas(world, "GemBankPanel", 30);
         canvas.InlineSprites["Gem"] = [CurrencyArt.GemSprite];
         UiBuild.Shade(world, canvas.Transform, 0.72f);
-        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, 40), new Vector2(880, 1180),
+        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, -40), new Vector2(880, 1120),
             Color.Hex("#3C4FAE"), Color.Hex("#161E56"), 56).Transform;
 
         var ribbon = UiBuild.Box(world, card, "Ribbon", new Vector2(0, 560), new Vector2(560, 130));

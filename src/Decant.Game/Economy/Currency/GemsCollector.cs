@@ -12,7 +12,7 @@ public sealed class GemsCollector : CurrencyBurst
     public float totalAmountToAdd = 50;
     public string currencyName = "";
 
-    private readonly List<Action<bool>> callbacks = [];
+    private readonly CollectorCallbacks callbacks = new();
 
     public GemsCollector()
     {
@@ -24,12 +24,8 @@ public sealed class GemsCollector : CurrencyBurst
     /// <summary>The callback of the latest request; setting it replaces the callbacks still waiting.</summary>
     public Action<bool>? Callback
     {
-        get => callbacks.Count > 0 ? callbacks[^1] : null;
-        set
-        {
-            callbacks.Clear();
-            if (value != null) callbacks.Add(value);
-        }
+        get => callbacks.Latest;
+        set => callbacks.Set(value);
     }
 
     /// <summary>
@@ -66,8 +62,6 @@ public sealed class GemsCollector : CurrencyBurst
 
     private void Call(bool ok)
     {
-        var waiting = callbacks.ToArray();
-        callbacks.Clear();
-        foreach (var c in waiting) c(ok);
+        callbacks.CallAll(this, ok);
     }
 }

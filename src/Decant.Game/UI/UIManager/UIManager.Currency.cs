@@ -1,5 +1,4 @@
 using System.Globalization;
-using Decant.Engine.Animation;
 using Decant.Engine.Core;
 using Decant.Engine.UI;
 using Decant.Game.Analytics;
