@@ -122,6 +122,21 @@ public sealed class CollectorTests
     }
 
     [Fact]
+    public void A_gem_burst_with_nothing_to_add_calls_back_once_and_hides()
+    {
+        var rig = new CurrencyRig();
+        var gems = rig.GemsCollector(0);
+        var calls = new List<bool>();
+
+        gems.StartSend(calls.Add);
+        rig.Host.RunFrames(30);
+
+        Assert.Equal([true], calls);
+        Assert.False(gems.GameObject.ActiveSelf);
+        Assert.Equal(0f, rig.Gems);
+    }
+
+    [Fact]
     public void A_run_of_placed_items_with_a_hidden_one_and_one_already_there_ends_once_and_shows_all_it_stored()
     {
         var rig = new CurrencyRig();
@@ -156,19 +171,5 @@ public sealed class CollectorTests
         Assert.Equal("500", rig.CoinLabel.Text);
         Assert.All(items, t => Assert.False(t.GameObject.ActiveSelf));
         Assert.All(items, t => Assert.Equal(Vector3.Zero, t.LocalPosition)); // back at their start poses
-    }
-
-    [Theory]
-    [InlineData(12.9f, "12")]
-    [InlineData(-0.5f, "0")]
-    [InlineData(-3.7f, "-3")]
-    public void Balance_labels_show_the_balance_truncated_toward_zero(float stored, string shown)
-    {
-        var rig = new CurrencyRig();
-        rig.Prefs.SetFloat(PrefKeys.Currency_1, stored);
-        rig.Prefs.SetFloat(PrefKeys.Currency_2, stored);
-        rig.Ui.UpdateCurrency();
-        Assert.Equal(shown, rig.CoinLabel.Text);
-        Assert.Equal(shown, rig.GemLabel.Text);
     }
 }

@@ -55,6 +55,8 @@ public abstract class CurrencyBurst : Component
     /// <summary>A burst is under way (between activation and its end).</summary>
     public bool IsRunning => running;
 
+    protected override void Awake() => CurrencyArt.Register(World);
+
     protected override void OnEnable()
     {
         var amount = Amount;

@@ -16,6 +16,7 @@ public sealed class GemsCollector : CurrencyBurst
 
     public GemsCollector()
     {
+        coinPrefab = CurrencyArt.GemTemplate;
         coinsToSpawn = 10;
         minMoveSpeedInCircle = 2500;
         maxMoveSpeedInCircle = 2700;
