@@ -71,6 +71,13 @@ public sealed class CurrencyCounter : Component
         return counter;
     }
 
+    /// <summary>A counter of <paramref name="currencyName"/> to aim flights at: a shown one first, else any.</summary>
+    public static CurrencyCounter? Of(World world, string currencyName)
+    {
+        var all = world.FindAll<CurrencyCounter>(includeInactive: true).Where(c => c.currencyName == currencyName && !c.IsDestroyed).ToList();
+        return all.FirstOrDefault(c => c.GameObject.ActiveInHierarchy) ?? all.FirstOrDefault();
+    }
+
     protected override void OnEnable()
     {
         ShownBalance.Of(World).Changed += OnChanged;

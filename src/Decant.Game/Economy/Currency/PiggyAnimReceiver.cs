@@ -20,6 +20,7 @@ public sealed class PiggyAnimReceiver : PlacedItemsFlight, IAnimationEventReceiv
     public Transform[] coins = [];
 
     private float granted;
+    private bool prepared;
 
     public void OnAnimationEvent(string name)
     {
@@ -29,7 +30,8 @@ public sealed class PiggyAnimReceiver : PlacedItemsFlight, IAnimationEventReceiv
 
     public void EnableCoins()
     {
-        if (isMoving) return;
+        if (prepared || isMoving) return;
+        prepared = true;
         granted = amountToSend;
         amountToSend = 0;
         coins = granted <= 200 ? lessCoins : moreCoins;
@@ -44,8 +46,11 @@ public sealed class PiggyAnimReceiver : PlacedItemsFlight, IAnimationEventReceiv
         Go();
     }
 
+    protected override bool RunPending => prepared;
+
     protected override void Ended()
     {
+        prepared = false;
         granted = 0;
         UIManager.inst?.PiggyCoinsSended();
     }

@@ -47,11 +47,11 @@ public sealed class ShownBalance : IFrameSystem
 
     /// <summary>
     /// A grant that flies in: the amount is held back, then stored through <see cref="UIManager.AddCurrency"/>.
-    /// Null, with nothing stored, while there is no interface manager (collectors credit only while it exists).
+    /// Null, with nothing stored, for nothing to grant or while there is no interface manager (collectors credit only while it exists).
     /// </summary>
     public BalanceHold? Grant(string currencyName, float amount, int shares)
     {
-        if (UIManager.inst is not { } ui) return null;
+        if (UIManager.inst is not { } ui || amount == 0) return null;
         var hold = Hold(currencyName, amount, shares);
         ui.AddCurrency(amount, currencyName);
         return hold;
