@@ -26,7 +26,7 @@ public sealed class CollectorTests
         var collector = rig.CoinsCollector(amount, coins);
         rig.Writes.Clear();
 
-        collector.GameObject.SetActive(true);
+        collector.Send(amount);
         Assert.Equal(40 + amount, rig.Coins);
         Assert.Equal("40", rig.CoinLabel.Text);
         rig.RunUntil(() => !collector.GameObject.ActiveSelf, "the burst to end");

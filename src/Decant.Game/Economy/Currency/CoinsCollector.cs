@@ -36,6 +36,21 @@ public sealed class CoinsCollector : CurrencyBurst
         return collector;
     }
 
+    /// <summary>
+    /// Sends <paramref name="amount"/> coins: starts a burst, or during one grants the amount now
+    /// and shows it over the coins still flying (showing the object again would do nothing then).
+    /// </summary>
+    public void Send(float amount)
+    {
+        if (IsRunning && GameObject.ActiveInHierarchy)
+        {
+            Join(amount);
+            return;
+        }
+        totalCoinsToAdd = amount;
+        GameObject.SetActive(true);
+    }
+
     protected override float Amount => totalCoinsToAdd;
     protected override string CurrencyName => PrefKeys.Currency_1;
 
