@@ -15,6 +15,11 @@ public interface IPrefs
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one change of the store: a grant and its debit are kept
+    /// together or not at all. Nested batches join the outer one.
+    /// </summary>
+    void Batch(Action writes);
     /// raised after every successful write or delete with the key ("" for DeleteAll); the game's trace uses it
     event Action<string>? Changed;
 }

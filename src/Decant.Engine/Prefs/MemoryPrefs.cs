@@ -32,6 +32,9 @@ public sealed class MemoryPrefs : IPrefs, IPrefsEntries
         Changed?.Invoke(key);
     }
 
+    /// <summary>Nothing here can fail halfway, so the writes just run.</summary>
+    public void Batch(Action writes) => writes();
+
     public void DeleteAll()
     {
         values.Clear();

@@ -44,6 +44,7 @@ public sealed class SqlitePrefs : IPrefs, IPrefsEntries, IDisposable
     private readonly SqliteCommand? deleteAll;
     private SqliteConnection? connection;
     private bool disposed;
+    private int batchDepth;
 
     private SqlitePrefs(string filePath, Action<string> log, SqliteConnection? connection, Dictionary<string, PrefValue> values)
     {
@@ -221,6 +222,58 @@ public sealed class SqlitePrefs : IPrefs, IPrefsEntries, IDisposable
             }
         }
         Changed?.Invoke("");
+    }
+
+    /// <summary>
+    /// The writes go to the file in one SQLite transaction. A fault of the caller's writes rolls the
+    /// file and this session's values back to before the batch and is thrown on; a storage fault
+    /// at commit is logged and the values are kept for this session, as for a single write.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            if (batchDepth > 0)
+            {
+                writes();
+                return;
+            }
+            var before = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
+            var inTransaction = connection is not null && TryExecute("BEGIN IMMEDIATE", "start a batch in");
+            batchDepth++;
+            try
+            {
+                writes();
+            }
+            catch
+            {
+                if (inTransaction) TryExecute("ROLLBACK", "roll a batch back in");
+                values.Clear();
+                foreach (var (key, value) in before) values[key] = value;
+                throw;
+            }
+            finally
+            {
+                batchDepth--;
+            }
+            if (inTransaction && !TryExecute("COMMIT", "commit a batch to"))
+                TryExecute("ROLLBACK", "roll a batch back in");
+        }
+    }
+
+    private bool TryExecute(string sql, string what)
+    {
+        try
+        {
+            Execute(connection!, sql);
+            return true;
+        }
+        catch (Exception e) when (IsStorageFault(e))
+        {
+            log($"prefs: could not {what} {FilePath} ({e.Message}); the values are kept for this session only");
+            return false;
+        }
     }
 
     public void Dispose()

@@ -59,6 +59,7 @@ public static class PuzzleScene
         director.messageLabel.GameObject.SetActive(false);
 
         BuildMainMenu(world, ui);
+        Economy.Currency.CurrencyHud.Build(world, ui);
         BuildToasts(world);
         BuildFadeCover(world, ui);
     }

@@ -35,6 +35,7 @@ public sealed class TracedPrefs : IPrefs, IPrefsEntries
     public void SetString(string key, string value) => Write(key, value, () => inner.SetString(key, value));
     public void DeleteKey(string key) => Write(key, null, () => inner.DeleteKey(key));
     public void DeleteAll() => Write("", null, inner.DeleteAll);
+    public void Batch(Action writes) => inner.Batch(writes);
 
     public IReadOnlyList<PrefEntry> Entries() => inner is IPrefsEntries e ? e.Entries() : [];
 

@@ -65,6 +65,7 @@ public static class ClassWideState
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;
         Leaderboard.LbFacebook.inst = null;
+        Economy.Currency.PiggyAnimReceiver.amountToSend = 0;
 
         // Services and the designers' workspace
         Ads.AdsManager.instance = null;

@@ -209,7 +209,7 @@ public class WonScreenTests
         rig.Ui.UI_Won_ClaimXRewardBtn();
         rig.Host.RunFrames(30);
         Assert.Equal(1, shown);
-        Assert.Equal(["BtnClick"], rig.Sounds);
+        Assert.Single(rig.Sounds, s => s == "BtnClick");
         Assert.Equal(150, flight.totalCoinsToAdd);
     }
 

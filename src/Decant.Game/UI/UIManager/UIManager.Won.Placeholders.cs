@@ -11,15 +11,4 @@ public sealed partial class UIManager
 
     /// <summary>Home from the completion screen; <paramref name="isGameWon"/> credits the screen's coins.</summary>
     public void UI_Game_HomeBtn(bool isGameWon) { }
-
-    /// <summary>The piggy bank's meter value.</summary>
-    public void SetPiggyCoins(int val) { }
-
-    /// <summary>Whether a progression box is waiting to be shown.</summary>
-    public bool ProgressTubeAvail() => false;
-
-    public void OpenNewProgressPanel() { }
-
-    /// <summary>Redraws the coin chest's star bar.</summary>
-    public void SetCoinChestBar() { }
 }

@@ -5,6 +5,7 @@ using Decant.Engine.Graphics;
 using Decant.Engine.Rendering;
 using Decant.Engine.UI;
 using Decant.Game.Economy.Currency;
+using Decant.Game.GameFlow;
 using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.UI.Won;
@@ -192,24 +193,20 @@ public static class WonPanelBuilder
     /// <summary>The pill builder's own caption goes: these buttons lay out their own pieces.</summary>
     private static void Strip(Button button) => button.GameObject.Find("Label")?.Destroy();
 
-    /// <summary>Where the flying coins land: the balance pill at the top right.</summary>
+    /// <summary>Where the flying coins land: the coin counter at the top right, which ticks up as they do.</summary>
     private static RectTransform CoinTarget(World world, Transform parent)
     {
-        var pill = UiBuild.Card(world, parent, "CoinBalance", Vector2.Zero, new Vector2(280, 96), Color.Hex("#2A3576"), Color.Hex("#141A3C"), 48).RectTransform;
-        pill.SetAnchors(Vector2.One, Vector2.One, Vector2.One);
-        pill.AnchoredPosition = new Vector2(-40, -60);
-        pill.GetComponent<Image>()!.RaycastTarget = false;
-        var coin = WonArt.Picture(world, pill.Transform, "Coin", WonArt.Coin(), new Vector2(-92, 0), new Vector2(80, 80));
-        pill.GameObject.AddComponent<CoinBalanceLabel>().label = WonArt.Text(world, pill.Transform, "Amount", "0", 46, new Vector2(30, 2), Color.White, box: new Vector2(180, 80));
-        return coin.RectTransform;
+        var counter = CurrencyCounter.Create(world, parent, PrefKeys.Currency_1, Vector2.Zero);
+        var rt = counter.GetComponent<RectTransform>()!;
+        rt.SetAnchors(Vector2.One, Vector2.One, Vector2.One);
+        rt.AnchoredPosition = new Vector2(-40, -60);
+        return counter.icon ?? rt;
     }
 
     private static CoinsCollector Flight(World world, Transform parent, string name, RectTransform target)
     {
-        var go = UiBuild.Box(world, parent, name, Vector2.Zero, new Vector2(100, 100)).GameObject;
-        var collector = go.AddComponent<CoinsCollector>();
-        collector.targetPos = target;
-        go.SetActive(false);
+        var collector = CoinsCollector.Create(world, parent, Vector2.Zero, target);
+        collector.GameObject.Name = name;
         return collector;
     }
 }
