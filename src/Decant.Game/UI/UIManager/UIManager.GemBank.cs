@@ -62,11 +62,14 @@ public sealed partial class UIManager
         SetGemsBank(false);
     }
 
-    /// <summary>The buy button; until the store's purchase flow exists it grants as that purchase will.</summary>
+    /// <summary>
+    /// The buy button. The bank is bought in the store, whose purchase then calls
+    /// <see cref="GiveGemsBankReward"/>; until the store is connected the button pays nothing out.
+    /// </summary>
     public void UI_GB_BuyBtn()
     {
         MainManager.inst?.PlayOneShot("BtnClick");
-        GiveGemsBankReward();
+        Log.Info("Gem bank: the store is not connected yet");
     }
 
     /// <summary>
