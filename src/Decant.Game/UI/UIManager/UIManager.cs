@@ -27,13 +27,13 @@ public sealed partial class UIManager : Component
 
     /// <summary>Sound effects are on.</summary>
     public static bool isAudioOn = true;
-    /// <summary>The last button pressed, the guard against a double press; cleared after a scene load.</summary>
+    /// <summary>The last tracked button pressed, the guard against a double press; cleared as its flow ends and after a scene load.</summary>
     public string lastBtnPressed = "";
 
     public bool isGameplaying;
     public int movesUsed;
-    /// <summary>The level's move budget; int.MaxValue for levels whose budget never runs out.</summary>
-    public int totalMoves = int.MaxValue;
+    /// <summary>The level's move budget; infinite for levels whose budget never runs out.</summary>
+    public float totalMoves = float.PositiveInfinity;
     public bool pauseBtnInteractable = true;
     public Animator? tutorialAnim;
     /// <summary>Template of the prepared tutorial level.</summary>
