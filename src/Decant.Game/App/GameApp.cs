@@ -36,7 +36,7 @@ public static class GameApp
             director.Report += launch.Output;
         }
         var printer = launch.PrintHud ? HudPrinterOf(world, launch) : null;
-        if (launch.Taps != null || ((launch.PrintTubes || launch.PrintHud) && launch.Script == null))
+        if (launch.Taps != null || ((launch.PrintTubes || (launch.PrintHud && !launch.Autoplay)) && launch.Script == null))
         {
             var script = director.AddComponent<TapScript>();
             script.taps = [.. launch.Taps ?? []];

@@ -181,6 +181,9 @@ public sealed partial class UIManager
     /// <summary>Shows or hides the display's labels and buttons (hidden on a mode's first level).</summary>
     public void ActivateGameplayPanel(bool showPanel)
     {
+        // The labels' card and the key slots go with them, so a first level shows a bare board.
+        if (gameplayB.modeText?.Transform.Parent is { } card && card != gameplayB.panel?.Transform) card.GameObject.SetActive(showPanel);
+        gameplayB.keysAnim?.GameObject.SetActive(showPanel);
         gameplayB.modeText?.GameObject.SetActive(showPanel);
         gameplayB.starGroup?.SetActive(showPanel);
         gameplayB.movesText?.GameObject.SetActive(showPanel);
