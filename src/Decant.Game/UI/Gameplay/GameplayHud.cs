@@ -81,7 +81,7 @@ public static class GameplayHud
     /// <summary>A star icon sitting where the bar's fill crosses <paramref name="at"/>.</summary>
     private static Image Star(World world, Transform bar, string name, float at)
     {
-        var star = UiBuild.Box(world, bar, name, new Vector2(StarX(at), 6), new Vector2(76, 76)).GameObject.AddComponent<Image>();
+        var star = UiBuild.Box(world, bar, name, new Vector2(StarX(at), 4), new Vector2(92, 92)).GameObject.AddComponent<Image>();
         star.Sprite = HudArt.GoldenStar;
         star.RaycastTarget = false;
         return star;
@@ -134,6 +134,10 @@ public static class GameplayHud
             var slotImage = slot.GameObject.AddComponent<Image>();
             slotImage.Sprite = HudArt.KeySlot;
             slotImage.RaycastTarget = false;
+            var empty = UiBuild.Box(world, slot.Transform, "Empty", Vector2.Zero, new Vector2(40, 60)).GameObject.AddComponent<Image>();
+            empty.Sprite = HudArt.Key;
+            empty.Color = Color.White.WithAlpha(0.18f);
+            empty.RaycastTarget = false;
             var key = UiBuild.Box(world, slot.Transform, "Key", Vector2.Zero, new Vector2(40, 60)).GameObject.AddComponent<Image>();
             key.Sprite = HudArt.Key;
             key.RaycastTarget = false;
@@ -184,7 +188,8 @@ public static class GameplayHud
 
     private static void BuildNotice(World world, Transform canvas, UIManager ui)
     {
-        var rt = At(UiBuild.Box(world, canvas, "gpNmmTxt", new Vector2(0, BannerStrip + 380), new Vector2(640, 96)), new Vector2(0.5f, 0));
+        // Between the top card and the tubes, where no layout puts a tube.
+        var rt = At(UiBuild.Box(world, canvas, "gpNmmTxt", new Vector2(0, -470), new Vector2(640, 96)), new Vector2(0.5f, 1));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = HudArt.NoticePill;
         image.Type = ImageType.Sliced;

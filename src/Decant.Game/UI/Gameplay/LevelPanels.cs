@@ -25,10 +25,10 @@ public static class LevelPanels
 
     private static GameObject Pause(World world, Transform parent, UIManager ui)
     {
-        var (panel, card) = Card(world, parent, "pausedPanel", "暂停", new Vector2(800, 860));
-        UiBuild.Button(world, card, "ContinueBtn", "继续", new Vector2(0, 150), new Vector2(560, 150), GreenTop, GreenBottom, ui.UI_Pause_Continue);
-        UiBuild.Button(world, card, "RetryBtn", "重新开始", new Vector2(0, -30), new Vector2(560, 150), BlueTop, BlueBottom, ui.UI_Game_RetryBtn);
-        UiBuild.Button(world, card, "HomeBtn", "主页", new Vector2(0, -210), new Vector2(560, 150), GoldTop, GoldBottom, () => ui.UI_Game_HomeBtn(false));
+        var (panel, card) = Card(world, parent, "pausedPanel", "暂停", new Vector2(800, 760));
+        UiBuild.Button(world, card, "ContinueBtn", "继续", new Vector2(0, 130), new Vector2(560, 150), GreenTop, GreenBottom, ui.UI_Pause_Continue);
+        UiBuild.Button(world, card, "RetryBtn", "重新开始", new Vector2(0, -50), new Vector2(560, 150), BlueTop, BlueBottom, ui.UI_Game_RetryBtn);
+        UiBuild.Button(world, card, "HomeBtn", "主页", new Vector2(0, -230), new Vector2(560, 150), GoldTop, GoldBottom, () => ui.UI_Game_HomeBtn(false));
         return panel;
     }
 
