@@ -62,5 +62,17 @@ internal sealed class LevelRig
         Host.RunFrames(1);
     }
 
+    /// <summary>Runs <paramref name="seconds"/> of frames, closing any full-screen ad as soon as that loses nothing.</summary>
+    public void RunClosingAds(double seconds)
+    {
+        var overlay = StandinOverlay.Of(World);
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            if (overlay.DoneWatching && UiInput.Of(World).FindButton(StandinOverlay.CloseButton) is { } close)
+                World.Input.QueueTap(close.PressPoint);
+            Host.RunFrames(1);
+        }
+    }
+
     public IReadOnlyList<string> Outside(string service) => Decant.Game.Platform.Outside.Of(World).Lines(service);
 }
