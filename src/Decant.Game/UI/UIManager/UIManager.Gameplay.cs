@@ -58,8 +58,8 @@ public sealed partial class UIManager
     public void SetGameplayPanel()
     {
         MainManager.inst?.confetti?.SetActive(false);
-        if (pauseBtn != null) pauseBtn.Interactable = true;
         pauseBtnInteractable = true;
+        if (pauseBtn != null) pauseBtn.Interactable = true;
         (tubesAdded, movesUsed, elapsedTime) = (0, 0, 0);
         SetTargets(LevelManager.inst?.minMoveToSort ?? 1, LevelManager.inst?.minTimeToSort ?? 15f);
         var config = Analytics.GameConfig.inst;
@@ -156,9 +156,10 @@ public sealed partial class UIManager
     /// <summary>Golden star icons on the display.</summary>
     public int GoldenStars => Stars.Count(s => s.Sprite != null && s.Sprite == goldenStar);
 
-    /// <summary>The Timed countdown runs on game time, so a time scale of 0 halts it.</summary>
+    /// <summary>The pause button follows the pours; the Timed countdown runs on game time, so a time scale of 0 halts it.</summary>
     protected override void Update()
     {
+        if (pauseBtn != null) pauseBtn.Interactable = pauseBtnInteractable;
         if (!isGameplaying || GameManager.currMode != CurrMode.Timed || GameManager.inst is { isTutorialLvl: true }) return;
         elapsedTime += Clock.DeltaTime;
         timeLeft = totalTime - elapsedTime;

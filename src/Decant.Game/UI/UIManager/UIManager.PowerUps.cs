@@ -8,6 +8,9 @@ namespace Decant.Game.UI;
 /// <summary>The power-up buttons (their actions land with the power-ups), the level's key and the tube confetti.</summary>
 public sealed partial class UIManager
 {
+    /// <summary>Refreshes the extra-tube, undo and hint counters.</summary>
+    public void SetPowerupCounters() { }
+
     public void UI_Game_UndoBtn() { }
 
     public void UI_Game_XtraTubeBtn() { }
