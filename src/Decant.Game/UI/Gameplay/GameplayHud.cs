@@ -149,7 +149,7 @@ public static class GameplayHud
     private static void BuildPowerUps(World world, Transform canvas, UIManager ui)
     {
         var g = ui.gameplayB;
-        var row = At(UiBuild.Box(world, canvas, "bottomBtnsGroup", new Vector2(0, BannerStrip + 150), new Vector2(1000, 240)), new Vector2(0.5f, 0));
+        var row = At(UiBuild.Box(world, canvas, "bottomBtnsGroup", new Vector2(0, BannerStrip + 125), new Vector2(1000, 240)), new Vector2(0.5f, 0));
         g.bottomBtnsGroup = row.GameObject;
         (g.undoBtn, g.undoVideoIcon, _) = PowerUp(world, row.Transform, "undoBtn", "撤销", "undo", -375, ui.UI_Game_UndoBtn);
         (g.xtratubeBtn, g.xtratubeVideoIcon, _) = PowerUp(world, row.Transform, "xtratubeBtn", "加瓶", "tube", -125, ui.UI_Game_XtraTubeBtn);
@@ -165,8 +165,14 @@ public static class GameplayHud
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
-        var size = icon == "tube" ? new Vector2(46, 110) : icon == "skip" ? new Vector2(100, 70) : new Vector2(84, 84);
-        var iconImage = UiBuild.Box(world, rt.Transform, "Icon", Vector2.Zero, size).GameObject.AddComponent<Image>();
+        var size = icon == "tube" ? new Vector2(46, 110) : icon == "skip" ? new Vector2(100, 70) : icon == "hint" ? new Vector2(72, 72) : new Vector2(84, 84);
+        var iconImage = UiBuild.Box(world, rt.Transform, "Icon", new Vector2(0, icon == "hint" ? 12 : 0), size).GameObject.AddComponent<Image>();
+        if (icon == "hint")
+        {
+            var socket = UiBuild.Box(world, rt.Transform, "Socket", new Vector2(0, -38), new Vector2(36, 26)).GameObject.AddComponent<Image>();
+            socket.Sprite = HudArt.BulbSocket;
+            socket.RaycastTarget = false;
+        }
         iconImage.Sprite = HudArt.Icon(icon);
         iconImage.RaycastTarget = false;
         var label = UiBuild.Text(world, rt.Transform, "Caption", caption, 38, new Vector2(0, -118), new Vector2(200, 56));

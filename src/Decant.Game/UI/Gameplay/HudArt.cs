@@ -92,6 +92,9 @@ public static class HudArt
     public static readonly Sprite Bulb = new Sprite("HudBulb",
         ShapeSpec.Circle(90, Fill.Radial(Color.Hex("#FFFBE0"), Gold, GoldDeep)).WithOutline(4, Color.Hex("#8C5204")), 100);
 
+    public static readonly Sprite BulbSocket = new Sprite("HudBulbSocket",
+        ShapeSpec.RoundedRect(36, 26, 7, Fill.Linear(Color.Hex("#F2F4FF"), Color.Hex("#9AA3C4"))).WithOutline(3, Color.Hex("#4A5278")), 100);
+
     public static Sprite Icon(string name) => name switch
     {
         "undo" => Undo,
