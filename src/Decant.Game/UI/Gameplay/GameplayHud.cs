@@ -16,7 +16,6 @@ public static class GameplayHud
 {
     /// <summary>Reference units at the bottom kept clear for the channel's banner.</summary>
     public const float BannerStrip = 170;
-    public const float BarWidth = 470;
 
     public static Canvas Build(World world, UIManager ui)
     {
@@ -61,13 +60,13 @@ public static class GameplayHud
 
     private static void BuildStars(World world, Transform card, Gameplay g)
     {
-        var group = UiBuild.Box(world, card, "starGroup", new Vector2(0, -86), new Vector2(BarWidth + 60, 110));
+        var group = UiBuild.Box(world, card, "starGroup", new Vector2(0, -86), new Vector2(StarBar.Width + 60, 110));
         g.starGroup = group.GameObject;
-        var bar = UiBuild.Box(world, group.Transform, "StarBar", Vector2.Zero, new Vector2(BarWidth, 48));
+        var bar = UiBuild.Box(world, group.Transform, "StarBar", Vector2.Zero, new Vector2(StarBar.Width, 48));
         var trough = bar.GameObject.AddComponent<Image>();
         trough.Sprite = HudArt.BarBack;
         trough.Type = ImageType.Sliced;
-        var fill = UiBuild.Box(world, bar.Transform, "starFillbar", Vector2.Zero, new Vector2(BarWidth - 16, 32)).GameObject.AddComponent<Image>();
+        var fill = UiBuild.Box(world, bar.Transform, "starFillbar", Vector2.Zero, new Vector2(StarBar.Width - 16, 32)).GameObject.AddComponent<Image>();
         fill.Sprite = HudArt.BarFill;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -81,26 +80,10 @@ public static class GameplayHud
     /// <summary>A star icon sitting where the bar's fill crosses <paramref name="at"/>.</summary>
     private static Image Star(World world, Transform bar, string name, float at)
     {
-        var star = UiBuild.Box(world, bar, name, new Vector2(StarX(at), 4), new Vector2(92, 92)).GameObject.AddComponent<Image>();
+        var star = UiBuild.Box(world, bar, name, new Vector2(StarBar.X(at), 4), new Vector2(92, 92)).GameObject.AddComponent<Image>();
         star.Sprite = HudArt.GoldenStar;
         star.RaycastTarget = false;
         return star;
-    }
-
-    public static float StarX(float fill) => (Math.Clamp(fill, 0f, 1f) - 0.5f) * (BarWidth - 16);
-
-    /// <summary>Places the stars at the fill each threshold leaves (moves or seconds still worth 3, 2 and 1 stars).</summary>
-    public static void PlaceStars(Gameplay g, float budget, float three, float two, float one)
-    {
-        if (!(budget > 0) || !float.IsFinite(budget)) return;
-        Place(g.threeStar, 1 - three / budget);
-        Place(g.twoStar, 1 - two / budget);
-        Place(g.oneStar, 1 - one / budget);
-    }
-
-    private static void Place(Image? star, float fill)
-    {
-        if (star?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(StarX(fill), rt.AnchoredPosition.Y);
     }
 
     private static void BuildPause(World world, Transform canvas, UIManager ui)

@@ -67,26 +67,21 @@ public sealed partial class UIManager
         if (gameplayB.modeText != null) gameplayB.modeText.Text = title;
         if (lpModeText != null) lpModeText.Text = title;
         SetPowerUpsUsable(true);
-        var hard = GameManager.currMode == CurrMode.Hard;
-        gameplayB.starFillbar?.Transform.Parent?.GameObject.SetActive(!hard);
-        foreach (var star in Stars) star.Sprite = goldenStar;
-        if (GameManager.currMode == CurrMode.Timed) GameplayHud.PlaceStars(gameplayB, totalTime, time3Star, time2Star, time1Star);
-        else GameplayHud.PlaceStars(gameplayB, totalMoves, moves3Star, moves2Star, moves1Star);
-        if (gameplayB.starFillbar is { } bar)
-        {
-            Engine.Tweens.Tweens.Kill(bar);
-            bar.FillAmount = 1;
-        }
+        if (GameManager.currMode == CurrMode.Timed) StarBar.Reset(gameplayB, goldenStar, true, totalTime, time3Star, time2Star, time1Star);
+        else StarBar.Reset(gameplayB, goldenStar, GameManager.currMode != CurrMode.Hard, totalMoves, moves3Star, moves2Star, moves1Star);
         (levelEnded, HasWon, isGameplaying) = (false, false, true);
         availableMoves.Clear();
         blinkingTubes.Clear();
         CancelInvoke(nameof(ShowNoMorePanel));
+        SetPowerupCounters();
         SetStarBarAndText();
         if (GameManager.currMode == CurrMode.Timed) ShowTimeLeft(totalTime);
         SetGameplayKeys();
         gpNmmTxt?.SetActive(false);
         nmmPanel?.SetActive(false);
         if (!Ads.AdsManager.bannerShowing) Ads.AdsManager.instance?.ShowBanner();
+        if (config is not { useNewUX: true }) CheckModesNotif();
+        if (GameManager.currMode == CurrMode.Classic && GameManager.currLvlNum == 4 && GameManager.inst is { isTutorialLvl: false }) GiftXtraTube();
     }
 
     private void SetTargets(int m, float t)
@@ -111,8 +106,6 @@ public sealed partial class UIManager
 
     private static int Scaled(int m, int factor) => m > int.MaxValue / factor ? int.MaxValue : m * factor;
 
-    private IEnumerable<Image> Stars => new[] { gameplayB.threeStar, gameplayB.twoStar, gameplayB.oneStar }.OfType<Image>();
-
     /// <summary>After each counted pour and each undo: the moves label and, in Classic, the star bar.</summary>
     public void SetStarBarAndText()
     {
@@ -135,26 +128,12 @@ public sealed partial class UIManager
     /// <summary>The Classic star bar: the fill follows the moves left; stars grey as thresholds pass and stay grey.</summary>
     public void MoveGameplayBar()
     {
-        if (gameplayB.starFillbar is { } bar)
-        {
-            Engine.Tweens.Tweens.Kill(bar);
-            // A budget of nothing (or no end) shows a full bar rather than a division by zero.
-            var fill = totalMoves > 0 && float.IsFinite(totalMoves) ? (totalMoves - movesUsed) / totalMoves : 1f;
-            bar.FillTo(Math.Clamp(fill, 0f, 1f), 0.5f);
-        }
-        GreyStars(movesUsed > moves1Star ? 3 : movesUsed > moves2Star ? 2 : movesUsed > moves3Star ? 1 : 0);
-    }
-
-    /// <summary>Greys the last <paramref name="count"/> stars (three first); golden ones come back only with a new level.</summary>
-    private void GreyStars(int count)
-    {
-        Image?[] order = [gameplayB.threeStar, gameplayB.twoStar, gameplayB.oneStar];
-        for (var i = 0; i < count; i++)
-            if (order[i] is { } star) star.Sprite = greyStar;
+        StarBar.TweenFill(gameplayB, StarBar.Share(totalMoves - movesUsed, totalMoves), 0.5f);
+        StarBar.Grey(gameplayB, greyStar, StarBar.Lost(movesUsed, moves3Star, moves2Star, moves1Star));
     }
 
     /// <summary>Golden star icons on the display.</summary>
-    public int GoldenStars => Stars.Count(s => s.Sprite != null && s.Sprite == goldenStar);
+    public int GoldenStars => StarBar.Golden(gameplayB, goldenStar);
 
     /// <summary>The pause button follows the pours; the Timed countdown runs on game time, so a time scale of 0 halts it.</summary>
     protected override void Update()
@@ -169,8 +148,8 @@ public sealed partial class UIManager
             return;
         }
         ShowTimeLeft(timeLeft);
-        if (gameplayB.starFillbar is { } bar) bar.FillAmount = totalTime > 0 ? timeLeft / totalTime : 1f;
-        GreyStars(elapsedTime > time1Star ? 3 : elapsedTime > time2Star ? 2 : elapsedTime > time3Star ? 1 : 0);
+        if (gameplayB.starFillbar is { } bar) bar.FillAmount = StarBar.Share(timeLeft, totalTime);
+        StarBar.Grey(gameplayB, greyStar, StarBar.Lost(elapsedTime, time3Star, time2Star, time1Star));
     }
 
     private void ShowTimeLeft(float left)

@@ -27,6 +27,9 @@ public sealed partial class UIManager
         ClearTrackedPress(PlayBtnName); // the level is built from the menu at once
     }
 
+    /// <summary>The notices of modes newly unlocked (they land with the mode selection).</summary>
+    public void CheckModesNotif() { }
+
     public void ShowMainMenu()
     {
         isGameplaying = false;

@@ -11,6 +11,9 @@ public sealed partial class UIManager
     /// <summary>Refreshes the extra-tube, undo and hint counters.</summary>
     public void SetPowerupCounters() { }
 
+    /// <summary>The one-time extra tube given on the fifth Classic level.</summary>
+    public void GiftXtraTube() { }
+
     public void UI_Game_UndoBtn() { }
 
     public void UI_Game_XtraTubeBtn() { }
