@@ -48,7 +48,7 @@ public sealed class LevelManager : Component
     {
         var ui = UIManager.inst;
         var input = World.Input;
-        if (ui == null || !ui.isGameplaying || !input.PointerPressed || input.IsPointerOverInterface()) return;
+        if (ui == null || !ui.isGameplaying || !input.PointerPressed || UIManager.IsPointerOverUIElement()) return;
         mousePos = (mainCam ?? World.Camera).ScreenToWorld(input.PointerPosition);
         hit = World.Physics.Raycast(mousePos, Vector2.Zero, 20f);
         if (hit is { } h && h.Collider.GameObject.CompareTag("Tube"))
