@@ -15,7 +15,7 @@ public static class CommandLine
         usage: decant [options]
           --data-dir DIR                where player data lives (default $XDG_DATA_HOME/decant or ~/.local/share/decant)
           --headless                    run without a window at a fixed frame step (needs an end: --frames, --bench-frames,
-                                        --autoplay, --print-tubes or --script)
+                                        --autoplay, --print-tubes, --print-hud or --script)
           --frames N                    run N frames, then exit 0
           --screenshot FILE             with --frames: save the last frame as a PNG, then exit
           --fps N                       the window's target frame rate until a level is built (the game then sets its
@@ -24,12 +24,17 @@ public static class CommandLine
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene
           --workspace                   open the level designers' workspace (generator, greedy solver, save)
-          --mode classic|timed|hard     with --level: the preset level to open with (counts the tutorial as played)
+          --mode classic|timed|hard     with --level: the preset level to open with (counts the tutorial as played);
+                                        with --tubes: the mode the inline level is played in
           --level N                     the 1-based level number of --mode (default mode classic): Classic 1 to 1000,
-                                        Timed and Hard 1 to 500
+                                        Timed and Hard 1 to 500; with --tubes: the number the inline level plays as
+                                        (default 2, so its display shows)
           --autoplay                    the game plays itself through taps, one line per won level
           --tubes SPEC                  play one inline level: tubes split by ';', colours 1-18 bottom to top split by ','
                                         (an empty field is an empty tube), e.g. "1,3,3,3;3;;2,2,2,2"
+          --min-moves M                 with --tubes: the level's minimum moves, which set its mode's move budget (Classic
+                                        4M, Hard M); without it or --min-time the inline level's budget never runs out
+          --min-time T                  with --tubes: the level's minimum time in seconds (Timed budget 4T), e.g. 20.5
           --taps "I I ..."              tap these tubes (layout order), each after the pours before it have finished
           --tap-frames N                with --taps: one tap every N frames instead, so pours overlap
           --print-tubes                 when the taps (or the script) and pours are done, print each tube, the moves and
@@ -37,6 +42,9 @@ public static class CommandLine
           --print-win                   once the completion screen has stored a win (or the run ends), print its
                                         figures, one a line: win stars, best, coins, unlocked, completed, progress,
                                         chest stars, gem bank, levels completed; then quit
+          --print-hud                   when the taps (or the script) and pours are done, or the level is won or lost,
+                                        print the display: hud label, hud moves, hud stars, hud fill, hud state
+                                        (playing, won or lost) and hud panels (the shown ones, by name); exit 0
           --script "STEP; STEP; ..."    run these steps in order, each once the one before has settled (or @FILE: a step a
                                         line or split by ';', '#' comments): tap I, press NAME (a button's object or click
                                         handler name), key NAME, wait N | Ns | Nrs (frames, game or real seconds),
@@ -103,6 +111,9 @@ public static class CommandLine
                     case "--tap-frames": o.TapFrames = PositiveInt(name, Value()); break;
                     case "--print-tubes": o.PrintTubes = true; break;
                     case "--print-win": o.PrintWin = true; break;
+                    case "--print-hud": o.PrintHud = true; break;
+                    case "--min-moves": o.MinMoves = PositiveInt(name, Value(), max: 100000); break;
+                    case "--min-time": o.MinTime = Seconds(name, Value()); break;
                     case "--script": o.Script = Script(Value()); break;
                     case "--trace": o.Trace = File(name, Value()); break;
                     case "--dump-ui": o.DumpUi = File(name, Value()); break;
@@ -147,7 +158,8 @@ public static class CommandLine
     private static readonly HashSet<string> Known =
     [
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
-        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--print-win", "--script", "--trace",
+        "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--print-win", "--print-hud",
+        "--min-moves", "--min-time", "--script", "--trace",
         "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at",
     ];
 
@@ -170,23 +182,24 @@ public static class CommandLine
             return ScriptParser.MissingTubeFault(far, o.Tubes.Count);
         if (o.Taps != null && o.Tubes != null && o.Taps.FirstOrDefault(t => t >= o.Tubes.Count, -1) is var bad and >= 0)
             return TapFault(bad, o.Tubes.Count);
-        if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay) && o.Scene == "show")
+        if ((o.Tubes != null || o.Taps != null || o.PrintTubes || o.PrintHud || o.Autoplay) && o.Scene == "show")
             return "--scene show has no tubes to play";
-        if (o.Mode != null && o.Level == null) return "--mode needs --level N";
-        if (o.Level != null && o.Tubes != null) return "--level and --tubes both name the level to play; give one";
+        if (o.Mode != null && o.Level == null && o.Tubes == null) return "--mode needs --level N or --tubes SPEC";
+        if (o.MinMoves != null && o.Tubes == null) return "--min-moves needs --tubes (a preset level has its own)";
+        if (o.MinTime != null && o.Tubes == null) return "--min-time needs --tubes (a preset level has its own)";
         if (o.Level != null && (o.Workspace || o.Scene == "show")) return "--level plays in the game scene only";
         if (o.Level is { } level && LevelCount(o.Mode ?? "classic") is var count && level > count)
             return $"option --level: {o.Mode ?? "classic"} has levels 1 to {count}, not {level}";
-        if (o.Taps != null && o.Level is { } preset && PresetTubeCount(o.Mode ?? "classic", preset) is { } tubes
+        if (o.Taps != null && o.Tubes == null && o.Level is { } preset && PresetTubeCount(o.Mode ?? "classic", preset) is { } tubes
             && o.Taps.FirstOrDefault(t => t >= tubes, -1) is var missing and >= 0)
             return TapFault(missing, tubes);
-        if (ScriptTaps(o) is { } steps && o.Level is { } start && PresetTubeCount(o.Mode ?? "classic", start) is { } presetTubes
+        if (ScriptTaps(o) is { } steps && o.Tubes == null && o.Level is { } start && PresetTubeCount(o.Mode ?? "classic", start) is { } presetTubes
             && steps.FirstOrDefault(t => t >= presetTubes, -1) is var beyond and >= 0)
             return ScriptParser.MissingTubeFault(beyond, presetTubes);
-        if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.Autoplay))
-            return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes and --autoplay";
-        if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes && o.Script == null)
-            return "--headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script";
+        if (o.Workspace && (o.Scene == "show" || o.Tubes != null || o.Taps != null || o.PrintTubes || o.PrintHud || o.Autoplay))
+            return "--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes, --print-hud and --autoplay";
+        if (o.Headless && o.Frames == null && o.BenchFrames == null && !o.Autoplay && !o.PrintTubes && !o.PrintHud && o.Script == null)
+            return "--headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes, --print-hud or --script";
         return null;
     }
 
@@ -266,6 +279,14 @@ public static class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v <= 0 || v > max)
             throw new FormatException($"option {name} needs a whole number from 1 to {max}, not {Shown(text)}");
+        return v;
+    }
+
+    /// <summary>Seconds above 0 (at most a day), a decimal point allowed.</summary>
+    private static float Seconds(string name, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v) || v <= 0 || v > 86400)
+            throw new FormatException($"option {name} needs seconds above 0 and at most 86400 (e.g. 20.5), not {Shown(text)}");
         return v;
     }
 

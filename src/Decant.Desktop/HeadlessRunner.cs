@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         var stats = options.BenchFrames != null ? new FrameStats() : null;
         var limit = options.BenchFrames ?? options.Frames;
         // An open-ended run keeps real time; counted and scripted runs go flat out.
-        var pace = limit == null && !options.PrintTubes && options.Script == null;
+        var pace = limit == null && !options.PrintTubes && !options.PrintHud && options.Script == null;
         var frameTicks = Stopwatch.Frequency / options.Fps;
         var next = Stopwatch.GetTimestamp();
         for (long frame = 0; limit == null || frame < limit; frame++)

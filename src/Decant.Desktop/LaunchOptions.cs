@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public int TapFrames { get; set; }
     public bool PrintTubes { get; set; }
     public bool PrintWin { get; set; }
+    public int? MinMoves { get; set; }
+    public float? MinTime { get; set; }
+    public bool PrintHud { get; set; }
     public List<Decant.Game.Driving.ScriptStep>? Script { get; set; }
     public string? Trace { get; set; }
     public string? DumpUi { get; set; }

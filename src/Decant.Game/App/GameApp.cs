@@ -33,10 +33,12 @@ public static class GameApp
         if (launch.Autoplay)
         {
             director.AddComponent<AutoPlayer>();
+            if (world.Find("AdPatience") == null) AdPatience.Install(world);
             director.Report += launch.Output;
         }
         if (launch.PrintWin) director.AddComponent<WinReport>().output = launch.Output;
-        if (launch.Taps != null || (launch.PrintTubes && launch.Script == null))
+        var printer = launch.PrintHud ? HudPrinterOf(world, launch) : null;
+        if (launch.Taps != null || ((launch.PrintTubes || (launch.PrintHud && !launch.Autoplay)) && launch.Script == null))
         {
             var script = director.AddComponent<TapScript>();
             script.taps = [.. launch.Taps ?? []];
@@ -48,11 +50,30 @@ public static class GameApp
             };
             script.Finished += lines =>
             {
+                if (printer != null)
+                {
+                    printer.Request();
+                    return;
+                }
                 if (!launch.PrintTubes) return;
                 foreach (var l in lines) launch.Output(l);
                 world.App.Quit();
             };
         }
+    }
+
+    /// <summary>The display's printer, on an object of its own that outlives scene loads and runs while paused.</summary>
+    private static HudPrinter HudPrinterOf(World world, GameLaunch launch)
+    {
+        var existing = world.FindAll<HudPrinter>(includeInactive: true).FirstOrDefault();
+        if (existing != null) return existing;
+        var go = world.Create("HudPrinter");
+        go.SurvivesSceneLoad = true;
+        go.RunsWhilePaused = true;
+        var printer = go.AddComponent<HudPrinter>();
+        printer.output = launch.Output;
+        printer.withTubes = launch.PrintTubes;
+        return printer;
     }
 
     /// <summary>
@@ -80,8 +101,13 @@ public static class GameApp
         runner.steps = [.. launch.Script];
         runner.trace = trace;
         runner.screenshot = launch.Screenshot;
-        runner.quitWhenDone = launch.QuitAfterScript && !launch.PrintTubes;
-        if (launch.PrintTubes)
+        runner.quitWhenDone = launch.QuitAfterScript && !launch.PrintTubes && !launch.PrintHud;
+        if (launch.PrintHud)
+        {
+            var printer = HudPrinterOf(world, launch);
+            runner.Finished += printer.Request;
+        }
+        else if (launch.PrintTubes)
         {
             runner.Finished += () =>
             {

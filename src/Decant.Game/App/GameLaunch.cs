@@ -12,6 +12,13 @@ public sealed record GameLaunch
     public bool Workspace { get; init; }
     /// <summary>A level given on the command line, played alone.</summary>
     public LevelDefinition? FixedLevel { get; init; }
+    /// <summary>The inline level's 0-based index in its mode (the display hides on index 0); none counts it as the second.</summary>
+    public int? FixedLevelIndex { get; init; }
+    /// <summary>The inline level's minimum moves and time, which set its mode's budget; with neither it never runs out.</summary>
+    public int? MinMoves { get; init; }
+    public float? MinTime { get; init; }
+    /// <summary>Print the display's state once the taps or script have settled, or the level has ended, then quit.</summary>
+    public bool PrintHud { get; init; }
     /// <summary>A preset level to open with: its mode and 1-based number.</summary>
     public (GameFlow.CurrMode Mode, int Level)? StartLevel { get; init; }
     public bool Autoplay { get; init; }

@@ -9,7 +9,7 @@ using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.App;
 
-/// <summary>The game scene for now: the managers, a backdrop, a small heads-up bar and the level.</summary>
+/// <summary>The game scene: the managers, a backdrop, the level's display and panels, the menu and the level.</summary>
 public static class PuzzleScene
 {
     /// <summary>
@@ -27,37 +27,20 @@ public static class PuzzleScene
 
         var director = managers.AddComponent<PuzzleDirector>();
         director.fixedLevel = fixedLevel;
+        director.fixedLevelIndex = launch?.FixedLevelIndex ?? 1;
+        director.fixedMinMoves = launch?.MinMoves;
+        director.fixedMinTime = launch?.MinTime;
         director.startLevel = startLevel;
-        BuildHud(world, director, ui);
+        BuildHud(world, ui);
         UI.Won.WonPanelBuilder.Build(world, ui);
         managers.SetActive(true);
         return director;
     }
 
-    private static void BuildHud(World world, PuzzleDirector director, UIManager ui)
+    private static void BuildHud(World world, UIManager ui)
     {
-        var canvas = world.Create("Hud").AddComponent<Canvas>();
-        ui.gameplayPanel = canvas.GameObject;
-        var bar = world.Create("TopBar", canvas.Transform).AddComponent<RectTransform>();
-        bar.AnchorMin = new Vector2(0, 1);
-        bar.AnchorMax = new Vector2(1, 1);
-        bar.Pivot = new Vector2(0.5f, 1);
-        bar.AnchoredPosition = new Vector2(0, -30);
-        bar.SizeDelta = new Vector2(-60, 190);
-        var panel = bar.GameObject.AddComponent<Image>();
-        panel.Sprite = new Sprite("HudPanel", ShapeSpec.RoundedRect(96, 96, 34,
-            Fill.Linear(Color.Hex("#4656A8").WithAlpha(0.9f), Color.Hex("#2A3576").WithAlpha(0.9f))).WithOutline(4, Color.Hex("#7486E0")), 100)
-            .WithBorder(new SpriteBorder(40));
-        panel.Type = ImageType.Sliced;
-        director.levelLabel = UiBuild.Text(world, bar.Transform, "Level", "", 64, new Vector2(0, 30));
-        director.movesLabel = UiBuild.Text(world, bar.Transform, "Moves", "", 44, new Vector2(0, -48));
-        director.movesLabel.Color = Color.Hex("#FFE27A");
-
-        director.messageLabel = UiBuild.Text(world, canvas.Transform, "Message", "", 110, new Vector2(0, 150));
-        director.messageLabel.Color = Color.Hex("#FFE27A");
-        director.messageLabel.Bold = true;
-        director.messageLabel.GameObject.SetActive(false);
-
+        GameplayHud.Build(world, ui);
+        LevelPanels.Build(world, ui);
         BuildMainMenu(world, ui);
         Economy.Currency.CurrencyHud.Build(world, ui);
         BuildToasts(world);

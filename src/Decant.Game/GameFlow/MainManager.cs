@@ -111,8 +111,9 @@ public sealed class MainManager : Component
     public void OnSdkInitialized() => updatingPanel?.SetActive(false);
 
     /// <summary>
-    /// Loads the level "CurrModeNum" and "CurrLvlNum" name. From the menu it builds at once;
-    /// from anywhere else behind the fade cover, returning to the menu after Classic level 6.
+    /// Loads the level "CurrModeNum" and "CurrLvlNum" name (or the launch's inline level). From the
+    /// menu it builds at once; from anywhere else behind the fade cover, returning to the menu when
+    /// moving on from Classic level 6.
     /// </summary>
     public void LoadLevel(bool isMainmenu)
     {
@@ -144,8 +145,10 @@ public sealed class MainManager : Component
     private void LoadBehindCover(GameManager gm, UIManager? ui)
     {
         ui?.levelPanel?.SetActive(false);
+        ui?.ClearTrackedPress(UIManager.RetryBtnName); // the retry's flow ends behind the cover
         if (gm.isMakingLevel) return;
-        if (GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic)
+        var movingOn = World.Prefs.GetInt(PrefKeys.CurrLvlNum, PrefKeys.CurrLvlNumDefault) != GameManager.currLvlNum + 1;
+        if (GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic && movingOn && PuzzleDirector.Of(World)?.fixedLevel == null)
         {
             ui?.ShowMainMenu();
             ui?.OfflineRewardCheck();

@@ -77,6 +77,12 @@ public sealed partial class GameManager
     public void InstantiateNewLevel(Action<bool>? callback)
     {
         World.Clock.TargetFrameRate = MainManager.normalFps;
+        // A launch's inline level stands in for the presets: retry, home and moving on rebuild it.
+        if (PuzzleDirector.Of(World) is { } director && director.BuildFixedLevel())
+        {
+            callback?.Invoke(true);
+            return;
+        }
         StopAllTasks();
         DestroyLevel();
         var prefs = World.Prefs;

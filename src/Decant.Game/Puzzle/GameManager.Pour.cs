@@ -199,7 +199,7 @@ public sealed partial class GameManager
             ui.GetHintMove(false);
             ui.pauseBtnInteractable = true;
         }
-        if (ui != null && ui.isGameplaying && ui.RemainingMoves <= 0 && currMode != CurrMode.Timed && (level == null || !level.IsSending))
+        if (ui != null && ui.isGameplaying && UIManager.RemainingMoves <= 0 && currMode != CurrMode.Timed && (level == null || !level.IsSending))
             ui.GameLose();
     }
 

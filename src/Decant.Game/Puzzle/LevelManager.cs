@@ -33,7 +33,8 @@ public sealed class LevelManager : Component
         mainCam = World.Camera;
     }
 
-    protected override void Start() => UIManager.inst?.ActivateGameplayPanel(true);
+    /// <summary>A mode's first level plays without the display's labels and buttons.</summary>
+    protected override void Start() => UIManager.inst?.ActivateGameplayPanel(!(GameManager.inst?.isWithoutUILvl ?? false));
 
     protected override void OnDestroy()
     {
@@ -47,7 +48,7 @@ public sealed class LevelManager : Component
     {
         var ui = UIManager.inst;
         var input = World.Input;
-        if (ui == null || !ui.isGameplaying || !input.PointerPressed || input.IsPointerOverInterface()) return;
+        if (ui == null || !ui.isGameplaying || !input.PointerPressed || UIManager.IsPointerOverUIElement()) return;
         mousePos = (mainCam ?? World.Camera).ScreenToWorld(input.PointerPosition);
         hit = World.Physics.Raycast(mousePos, Vector2.Zero, 20f);
         if (hit is { } h && h.Collider.GameObject.CompareTag("Tube"))
@@ -79,6 +80,11 @@ public sealed class LevelManager : Component
     {
         var gm = GameManager.inst;
         if (gm == null) return false;
+        if (UIManager.inst is not { isGameplaying: true } ui)
+        {
+            Log.Info("No extra tube: the level is not running");
+            return false;
+        }
         var count = GameObject.GetComponentsInChildren<TubeController>(includeInactive: true).Count() + 1;
         if (gm.levelFormat_B.ForTubeCount(count) == null)
         {
@@ -89,6 +95,7 @@ public sealed class LevelManager : Component
         tubes = GameObject.GetComponentsInChildren<TubeController>(includeInactive: true).ToArray();
         currFormat = gm.levelFormat_B.ForTubeCount(tubes.Length);
         ApplyLayout();
+        ui.tubesAdded++;
         return true;
     }
 

@@ -17,7 +17,7 @@ public sealed partial class TubeController
         var gm = GameManager.inst;
         var ui = UIManager.inst;
         var tutorial = gm != null && gm.isTutorialLvl;
-        if (!tutorial && ui != null && GameManager.currMode != CurrMode.Timed && ui.RemainingMoves <= 0) return;
+        if (!tutorial && ui != null && GameManager.currMode != CurrMode.Timed && UIManager.RemainingMoves <= 0) return;
         if (tutorial && !PassTutorialGate()) return;
 
         var s = GameManager.tempFillerTube;

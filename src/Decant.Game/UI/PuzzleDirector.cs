@@ -1,51 +1,52 @@
-using System.Collections;
 using Decant.Engine.Core;
-using Decant.Engine.Tasks;
-using Decant.Engine.UI;
 using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
-using Decant.Game.Puzzle.Skins;
-
 using Decant.Game.Puzzle;
+using Decant.Game.Puzzle.Skins;
 
 namespace Decant.Game.UI;
 
 /// <summary>
-/// Runs play until the level menus arrive: shows the win or loss line (the completion screen takes
-/// a win on from there), and maps the keys U (undo), T (extra tube), K (next tube skin), N (skip to the next level) and R (retry).
+/// The launch's level and the developer's keys: U (undo), T (extra tube), K (next tube skin),
+/// N (skip to the next level) and R (retry); one report line per level won.
 /// </summary>
 public sealed class PuzzleDirector : Component
 {
-    public const string WinText = "完成！";
-    public const string LoseText = "步数用完了";
-
-    public Label? levelLabel;
-    public Label? movesLabel;
-    public Label? messageLabel;
-    /// <summary>A fixed level (testers' inline level): a win ends play there instead of moving on.</summary>
+    /// <summary>A fixed level (testers' inline level), rebuilt by every level load instead of a preset.</summary>
     public LevelDefinition? fixedLevel;
+    /// <summary>The inline level's index in its mode (0-based); past the first, so its display shows.</summary>
+    public int fixedLevelIndex = 1;
+    /// <summary>The inline level's minimum moves and time; with neither its budget never runs out.</summary>
+    public int? fixedMinMoves;
+    public float? fixedMinTime;
     /// <summary>A preset level to open with (mode and 1-based level), instead of resuming.</summary>
     public (CurrMode Mode, int Level)? startLevel;
     public long levelStartFrame;
 
-    /// <summary>One line per level won: "won NAME in POURS pours, FRAMES frames".</summary>
+    /// <summary>One line per level won: "won NAME in POURS pours, FRAMES frames, stars A, coins C".</summary>
     public event Action<string>? Report;
 
     private int poursThisLevel;
+    private int poursWon;
+    private long framesWon;
+    private string wonName = "";
+    private bool reportPending;
+
+    /// <summary>The scene's director, if it has one.</summary>
+    public static PuzzleDirector? Of(World world) => world.FindAll<PuzzleDirector>().FirstOrDefault(d => !d.IsDestroyed);
 
     protected override void Start()
     {
         var ui = UIManager.inst!;
         var gm = GameManager.inst!;
         ui.LevelWon += OnWon;
-        ui.LevelLost += OnLost;
-        ui.MovesChanged += RefreshMoves;
+        ui.CompletionFigures += OnFigures;
         gm.PourStarted += (_, _) => poursThisLevel++;
         gm.LevelInstantiated += OnLevelBuilt;
         if (fixedLevel != null)
         {
-            gm.BuildLevel(fixedLevel);
+            MainManager.inst?.LoadLevel(true);
         }
         else if (startLevel is { } start)
         {
@@ -57,6 +58,22 @@ public sealed class PuzzleDirector : Component
         {
             OnLevelBuilt(); // the start-up built it before this could listen
         }
+    }
+
+    /// <summary>Builds the inline level as the level of its index, with its own targets; false without one.</summary>
+    public bool BuildFixedLevel()
+    {
+        if (fixedLevel == null || GameManager.inst is not { } gm) return false;
+        GameManager.currLvlNum = fixedLevelIndex;
+        var fixedTargets = fixedMinMoves == null && fixedMinTime == null;
+        if (UIManager.inst is { } ui) ui.moveBudgetOverride = fixedTargets ? fixedLevel.MoveBudget : null;
+        gm.BuildLevel(fixedLevel);
+        if (LevelManager.inst is { } level)
+        {
+            if (fixedMinMoves is { } m) level.minMoveToSort = m;
+            if (fixedMinTime is { } t) level.minTimeToSort = t;
+        }
+        return true;
     }
 
     protected override void Update()
@@ -74,43 +91,24 @@ public sealed class PuzzleDirector : Component
     {
         levelStartFrame = Clock.FrameCount;
         poursThisLevel = 0;
-        if (fixedLevel != null) UIManager.inst?.SetGameplayPanel(fixedLevel.MoveBudget);
-        if (levelLabel != null) levelLabel.Text = LevelTitle();
-        if (messageLabel != null) messageLabel.GameObject.SetActive(false);
-        RefreshMoves();
     }
 
-    private string LevelTitle()
-    {
-        var gm = GameManager.inst;
-        if (fixedLevel != null) return fixedLevel.Name;
-        if (gm == null || gm.isTutorialLvl) return "教程";
-        return $"{GameManager.currModeName}: {GameManager.currLvlNum + 1}";
-    }
-
-    private void RefreshMoves()
-    {
-        var ui = UIManager.inst;
-        if (movesLabel == null || ui == null) return;
-        movesLabel.Text = GameManager.currMode switch
-        {
-            _ when ui.totalMoves == int.MaxValue => $"步数: {ui.movesUsed}",
-            CurrMode.Hard => $"剩余步数: {ui.RemainingMoves}",
-            _ => $"步数: {ui.movesUsed} / {ui.moves3Star}",
-        };
-    }
-
+    /// <summary>The line waits for the completion screen's figures; a win without them reports none.</summary>
     private void OnWon()
     {
-        var name = GameManager.inst?.currLvlObj?.Name;
-        Report?.Invoke($"won {name} in {poursThisLevel} pours, {Clock.FrameCount - levelStartFrame} frames");
-        Show(WinText);
+        wonName = GameManager.inst?.currLvlObj?.Name ?? "";
+        poursWon = poursThisLevel;
+        framesWon = Clock.FrameCount - levelStartFrame;
+        reportPending = true;
+        // The tutorial has no completion screen: it ends with its win, without stars or coins.
+        if (GameManager.inst is { isTutorialLvl: true }) OnFigures(0, 0);
     }
 
-    private void OnLost()
+    private void OnFigures(int stars, int coins)
     {
-        Show(LoseText);
-        StartTask(After(1.5f, fixedLevel != null ? () => GameManager.inst?.BuildLevel(fixedLevel) : LoadLevel));
+        if (!reportPending) return;
+        reportPending = false;
+        Report?.Invoke($"won {wonName} in {poursWon} pours, {framesWon} frames, stars {stars}, coins {coins}");
     }
 
     /// <summary>The developer's skip: the level after this one, without unlocking anything.</summary>
@@ -122,22 +120,9 @@ public sealed class PuzzleDirector : Component
         LoadLevel();
     }
 
-    /// <summary>The next tube skin, until the shop arrives; the level restarts in its look.</summary>
+    /// <summary>The next tube skin; the level restarts in its look.</summary>
     private static void NextSkin() =>
         MainManager.inst?.NewItemUsing(ShopCategory.Tube, MainManager.pickedItemNum[0] % TubeSkins.All.Count + 1);
 
-    private void LoadLevel() => MainManager.inst?.LoadLevel(false);
-
-    private void Show(string text)
-    {
-        if (messageLabel == null) return;
-        messageLabel.Text = text;
-        messageLabel.GameObject.SetActive(true);
-    }
-
-    private static IEnumerator After(float seconds, Action action)
-    {
-        yield return Wait.RealSeconds(seconds);
-        action();
-    }
+    private static void LoadLevel() => MainManager.inst?.LoadLevel(false);
 }

@@ -56,6 +56,14 @@ public class CommandLineTests
     [InlineData("--standin needs KEY=VALUE, not 'ready'", "--standin", "ready")]
     [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '5,3'", "--low-memory-at", "5,3")]
     [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '0'", "--low-memory-at", "0")]
+    [InlineData("--mode needs --level N or --tubes SPEC", "--mode", "hard")]
+    [InlineData("--min-moves needs --tubes (a preset level has its own)", "--mode", "hard", "--level", "3", "--min-moves", "4")]
+    [InlineData("--min-time needs --tubes (a preset level has its own)", "--min-time", "20")]
+    [InlineData("option --min-moves needs a whole number from 1 to 100000, not '0'", "--tubes", "1;1", "--min-moves", "0")]
+    [InlineData("option --min-time needs seconds above 0 and at most 86400 (e.g. 20.5), not '-2'", "--tubes", "1;1", "--min-time", "-2")]
+    [InlineData("option --min-time needs seconds above 0 and at most 86400 (e.g. 20.5), not '1,5'", "--tubes", "1;1", "--min-time", "1,5")]
+    [InlineData("option --level: hard has levels 1 to 500, not 501", "--tubes", "1;1", "--mode", "hard", "--level", "501")]
+    [InlineData("--workspace is a scene of its own: drop --scene, --tubes, --taps, --print-tubes, --print-hud and --autoplay", "--workspace", "--print-hud")]
     [InlineData("option --system-memory-mb needs a whole number from 1 to 16777216, not '0'", "--system-memory-mb", "0")]
     public void Bad_input_names_the_fault(string expected, params string[] args)
     {
@@ -92,6 +100,17 @@ public class CommandLineTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void Reads_the_inline_levels_mode_number_targets_and_the_display_print()
+    {
+        var o = CommandLine.Parse(
+            ["--headless", "--tubes", "1,1;1,1", "--mode", "timed", "--level", "7", "--min-moves", "12", "--min-time", "20.5", "--print-hud"],
+            out var error);
+
+        Assert.True(o != null, error);
+        Assert.Equal(("timed", 7, 12, 20.5f, true), (o.Mode, o.Level, o.MinMoves, o.MinTime, o.PrintHud));
     }
 
     /// <summary>An inline level passes the command line exactly when the level checker passes it.</summary>

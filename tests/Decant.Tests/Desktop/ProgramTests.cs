@@ -17,8 +17,8 @@ public class ProgramTests : IDisposable
     [InlineData("decant: option --level: classic has levels 1 to 1000, not 99999", "--headless", "--frames", "1", "--level", "99999")]
     [InlineData("decant: option --level: timed has levels 1 to 500, not 501", "--headless", "--frames", "1", "--mode", "timed", "--level", "501")]
     [InlineData("decant: option --level: hard has levels 1 to 500, not 1000", "--mode", "hard", "--level", "1000")]
-    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script", "--headless")]
-    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes or --script", "--headless", "--tubes", "1;1", "--taps", "0 1")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes, --print-hud or --script", "--headless")]
+    [InlineData("decant: --headless needs an end: give --frames N, --bench-frames N, --autoplay, --print-tubes, --print-hud or --script", "--headless", "--tubes", "1;1", "--taps", "0 1")]
     [InlineData("decant: --data-dir 'DIR/keep.txt' is a file, not a folder", "--headless", "--frames", "1", "--data-dir", "DIR/keep.txt")]
     [InlineData("decant: --screenshot 'DIR/shots.png' is a folder, not a file", "--frames", "1", "--screenshot", "DIR/shots.png")]
     [InlineData("decant: --screenshot 'DIR/keep.txt/a.png' lies below the file 'DIR/keep.txt'", "--frames", "1", "--screenshot", "DIR/keep.txt/a.png")]
@@ -77,10 +77,12 @@ public class ProgramTests : IDisposable
         Assert.Equal("ignored: hidden", press.GetProperty("result").GetString());
         Assert.Equal(21, press.GetProperty("frame").GetInt64());
         Assert.Contains(lines, l => Kind(l) == "pref" && l.GetProperty("key").GetString() == "NewUser");
-        Assert.Contains(lines, l => Kind(l) == "panel" && l.GetProperty("name").GetString() == "Hud" && l.GetProperty("shown").GetBoolean());
+        Assert.Contains(lines, l => Kind(l) == "panel" && l.GetProperty("name").GetString() == "Gameplay" && l.GetProperty("shown").GetBoolean());
 
+        // The tutorial is a first level: its display shows no labels or buttons.
         var ui = File.ReadAllLines(dump);
-        Assert.Contains(ui, l => l.Contains("\"path\":\"Hud/TopBar/Level\",\"kind\":\"Label\",\"text\":\"教程\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(ui, l => l.Contains("\"path\":\"Gameplay/TopCard", StringComparison.Ordinal));
+        Assert.DoesNotContain(ui, l => l.Contains("\"path\":\"Gameplay/bottomBtnsGroup", StringComparison.Ordinal));
         Assert.Equal("{\"timeScale\":1,\"paused\":false,\"frame\":120}", ui[^1]);
     }
 

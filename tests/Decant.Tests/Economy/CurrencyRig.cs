@@ -26,6 +26,8 @@ internal sealed class CurrencyRig
         var standins = StandinSettings.Defaults().With("mediation.latency", "0").With("fetch.delay", "0")
             .With("ready.gift_mfzs", adReady ? "true" : "false");
         GameApp.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
+        // The interface builds once the remote switches answer; its start-up checks redraw the bank.
+        Host.RunUntil(() => Decant.Game.Analytics.GameConfig.inst?.isInitialized == true, 300, "the remote switches");
         Host.RunFrames(2);
         World.Log.Logged += (_, m) => Logs.Add(m);
         World.Prefs.Changed += key => Writes.Add(key);
@@ -45,7 +47,9 @@ internal sealed class CurrencyRig
     public UIManager Ui => UIManager.inst!;
     public IPrefs Prefs => World.Prefs;
 
-    public CurrencyCounter Counter(string currency) => World.FindAll<CurrencyCounter>().Single(c => c.currencyName == currency);
+    /// <summary>The counter of the screen's top right (the completion screen carries a coin counter of its own).</summary>
+    public CurrencyCounter Counter(string currency) =>
+        World.FindAll<CurrencyCounter>().Single(c => c.currencyName == currency && c.GameObject.GetComponentInParent<Canvas>()?.Name == "CurrencyHud");
     public Label CoinLabel => Counter(PrefKeys.Currency_1).label!;
     public Label GemLabel => Counter(PrefKeys.Currency_2).label!;
 

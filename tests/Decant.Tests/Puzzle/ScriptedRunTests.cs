@@ -31,29 +31,32 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_plays_the_tutorial_then_the_first_level_to_its_completion_screen_and_a_new_run_resumes_after_it()
+    public void Autoplay_plays_the_tutorial_then_climbs_the_classic_ladder_through_the_completion_screen_and_a_new_run_resumes()
     {
-        // The screen's coins fly on to the next level; until the flight lands anywhere, play ends on the screen.
-        // No interstitial fills, as the player would close it before the screen goes on.
-        var (code, stdout, stderr) = Run("--autoplay", "--frames", "3000", "--standin", "mediation.fill=false");
+        // Each win goes through the completion screen and its coin flight to the next level; the
+        // demo player closes the ads on the way once they can be closed.
+        var (code, stdout, stderr) = Run("--autoplay", "--frames", "6000");
         Assert.True(code == 0, stderr);
         var won = Won(stdout);
-        Assert.Equal(["Tutorial", "Level 001"], won);
-        Assert.Matches(@"^won Level 001 in \d+ pours, \d+ frames$", stdout.Split('\n').First(l => l.StartsWith("won Level", StringComparison.Ordinal)));
+        Assert.True(won.Count >= 5, stdout);
+        Assert.Equal(["Tutorial", "Level 001", "Level 002", "Level 003", "Level 004"], won.Take(5));
+        Assert.Matches(@"^won Level 001 in \d+ pours, \d+ frames, stars \d, coins \d+$", stdout.Split('\n').First(l => l.StartsWith("won Level", StringComparison.Ordinal)));
 
-        (code, stdout, stderr) = Run("--autoplay", "--frames", "3000", "--standin", "mediation.fill=false");
+        (code, stdout, stderr) = Run("--autoplay", "--frames", "3000");
         Assert.True(code == 0, stderr);
         Assert.Equal($"Level {won.Count:000}", Won(stdout).FirstOrDefault());
     }
 
     [Theory]
-    [InlineData("hard", "30", "Level 030")]
-    [InlineData("timed", "2", "Level 002")]
-    public void A_preset_level_can_be_opened_by_mode_and_number(string mode, string level, string name)
+    [InlineData("hard", "30", "疯狂大师: 30")]
+    [InlineData("timed", "2", "限时挑战: 2")]
+    public void A_preset_level_can_be_opened_by_mode_and_number(string mode, string level, string label)
     {
-        var (code, stdout, stderr) = Run("--mode", mode, "--level", level, "--autoplay", "--frames", "12000");
+        var (code, stdout, stderr) = Run("--mode", mode, "--level", level, "--autoplay", "--print-hud");
         Assert.True(code == 0, stderr);
-        Assert.Equal(name, Won(stdout).FirstOrDefault());
+        var lines = stdout.TrimEnd('\n').Split('\n');
+        Assert.Contains("hud label " + label, lines);
+        Assert.Contains("hud state won", lines);
     }
 
     private static List<string> Won(string stdout) =>

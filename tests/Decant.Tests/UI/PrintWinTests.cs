@@ -10,9 +10,9 @@ public class PrintWinTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void A_first_win_prints_its_figures_and_the_stored_progress_then_the_run_ends()
+    public void A_first_win_of_the_frontier_level_prints_its_figures_and_the_stored_progress_then_the_run_ends()
     {
-        var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir, "--tubes", "1,1,1;1;;", "--taps", "1 0",
+        var (code, stdout, stderr) = GameProcess.Run("--headless", "--data-dir", dir, "--tubes", "1,1,1;1;;", "--level", "1", "--taps", "1 0",
             "--frames", "100000", "--print-win", "--standin", "mediation.fill=false");
         Assert.True(code == 0, stderr);
         Assert.Equal(

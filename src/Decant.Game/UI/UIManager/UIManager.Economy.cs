@@ -3,9 +3,28 @@ namespace Decant.Game.UI;
 /// <summary>The economy's start-up checks; each lands with its own screen.</summary>
 public sealed partial class UIManager
 {
+    /// <summary>The special offer can be shown now.</summary>
+    public bool isSpecialAvail;
+
     public void OfflineRewardCheck() { }
 
     public void SpinWheelCheck() { }
 
     public void SetBgTheme() { }
+
+    public void SetSettingsPanel() { }
+
+    /// <summary>The shop's four panels: tubes, themes, coins and the ad-free offers.</summary>
+    public void CheckShopPanels() { }
+
+    public void CheckOffers() { }
+
+    public void ShowSpecialOffer() { }
+
+    public void ShowRemoveAdsOffer() { }
+
+    public void ApplyRemoveAds() { }
+
+    /// <summary>The red-packet rewards check their entry on the menu.</summary>
+    public void CheckRedPacketEntry() { }
 }

@@ -27,13 +27,13 @@ public sealed partial class UIManager : Component
 
     /// <summary>Sound effects are on.</summary>
     public static bool isAudioOn = true;
-    /// <summary>The last button pressed, the guard against a double press; cleared after a scene load.</summary>
+    /// <summary>The last tracked button pressed, the guard against a double press; cleared as its flow ends and after a scene load.</summary>
     public string lastBtnPressed = "";
 
     public bool isGameplaying;
     public int movesUsed;
-    /// <summary>The level's move budget; int.MaxValue for levels whose budget never runs out.</summary>
-    public int totalMoves = int.MaxValue;
+    /// <summary>The level's move budget; infinite for levels whose budget never runs out.</summary>
+    public float totalMoves = float.PositiveInfinity;
     public bool pauseBtnInteractable = true;
     public Animator? tutorialAnim;
     /// <summary>Template of the prepared tutorial level.</summary>
@@ -61,15 +61,18 @@ public sealed partial class UIManager : Component
 
     /// <summary>
     /// The start-up: before the tutorial has been won, the tutorial; after it, the main menu over
-    /// the built level, or with the new interface straight into play; then the channel's banner
-    /// and, once a run, the home screen's report.
+    /// the built level, or with the new interface straight into play; then the economy's checks,
+    /// the offers, the channel's banner and, once a run, the home screen's report.
     /// </summary>
     public void InitGame()
     {
         if (IsDestroyed) return;
+        SetPowerupCounters();
+        var prefs = World.Prefs;
+        var tutorialPlayed = prefs.GetFlag(PrefKeys.IsTutorialPlayed);
         if (GameManager.inst is { playFromPresets: true, isMakingLevel: false } gm)
         {
-            if (!World.Prefs.GetFlag(PrefKeys.IsTutorialPlayed)) gm.InstantiateNewLevel(_ => { });
+            if (!tutorialPlayed) gm.InstantiateNewLevel(_ => { });
             else if (Analytics.GameConfig.inst is { useNewUX: true })
             {
                 // The new interface goes straight into the current level.
@@ -83,6 +86,24 @@ public sealed partial class UIManager : Component
             }
         }
         if (GameManager.inst is { isMakingLevel: true }) return; // the designers' workspace shows no channel
+        OfflineRewardCheck();
+        SpinWheelCheck();
+        SetBgTheme();
+        CountTotalStars();
+        UpdateCurrency();
+        SetSettingsPanel();
+        CheckShopPanels();
+        SetCoinChestBar();
+        SetGemsBank(false);
+        CheckOffers();
+        if (tutorialPlayed && prefs.HasKey(PrefKeys.SpecialOfferTime))
+        {
+            if (isSpecialAvail) ShowSpecialOffer();
+            else if (!prefs.GetFlag(PrefKeys.IsSubsBuyed) && prefs.GetInt(PrefKeys.AdsRemoved) == 0 && prefs.GetInt(PrefKeys.AdsRemovedByBundle) == 0)
+                ShowRemoveAdsOffer();
+        }
+        ApplyRemoveAds();
+        CheckRedPacketEntry();
         var kiro = KiroManager.Instance(World);
         kiro?.ShowBanner();
         kiro?.ReportHome();
