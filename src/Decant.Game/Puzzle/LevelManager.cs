@@ -120,7 +120,7 @@ public sealed class LevelManager : Component
             tubes[i].startPos = p;
             tubes[i].Transform.Position = p;
         }
-        (mainCam ?? World.Camera).OrthographicSize = currFormat.camSize;
+        PlayFraming.Apply(mainCam ?? World.Camera, currFormat.camSize);
         UIManager.inst?.SetThemeScale(currFormat.camSize);
     }
 }

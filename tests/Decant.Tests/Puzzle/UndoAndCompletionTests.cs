@@ -88,11 +88,11 @@ public class UndoAndCompletionTests
         var rig = new PuzzleRig("1,2;2,1;3,4;4,3;5,6;6,5;7,7");
         var seven = rig.Game.levelFormat_B.ForTubeCount(7)!;
         var eight = rig.Game.levelFormat_B.ForTubeCount(8)!;
-        Assert.Equal(seven.camSize, rig.World.Camera.OrthographicSize);
+        Assert.Equal(seven.camSize * PlayFraming.Zoom, rig.World.Camera.OrthographicSize);
         LevelManager.inst!.AddExtraTube();
         rig.Host.RunFrames(2);
         Assert.Equal(8, rig.Tubes.Count);
-        Assert.Equal(eight.camSize, rig.World.Camera.OrthographicSize);
+        Assert.Equal(eight.camSize * PlayFraming.Zoom, rig.World.Camera.OrthographicSize);
         for (var i = 0; i < 8; i++)
         {
             Assert.Equal(eight.tubePoses[i].X, rig[i].startPos.X, 4);

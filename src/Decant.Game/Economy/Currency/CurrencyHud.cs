@@ -10,25 +10,34 @@ using Decant.Game.UI.Widgets;
 namespace Decant.Game.Economy.Currency;
 
 /// <summary>
-/// The coin and gem counters at the top right of every screen, under the level bar and over the
+/// The coin and gem counters at the top of every screen, flanking the level's top card and over the
 /// panels so flights land on them in sight; the gem counter opens the gem bank, whose bar it
 /// carries. Builds the gem bank panel hidden.
 /// </summary>
 public static class CurrencyHud
 {
     /// <summary>Centre height of the counters below the canvas's top edge.</summary>
-    public const float Drop = 275;
+    public const float Drop = 250;
+    /// <summary>The counters are drawn smaller beside the top card.</summary>
+    public const float Scale = 0.8f;
+    /// <summary>Centre distance of each counter from its side of the screen.</summary>
+    private const float Inset = 140;
+
+    private static Transform Corner(World world, Transform canvas, string name, Vector2 anchor)
+    {
+        var corner = world.Create(name, canvas).AddComponent<RectTransform>();
+        corner.SetAnchors(anchor, anchor);
+        corner.SizeDelta = Vector2.Zero;
+        return corner.Transform;
+    }
 
     public static (CurrencyCounter Coins, CurrencyCounter Gems) Build(World world, UIManager ui)
     {
         var canvas = UiBuild.Canvas(world, "CurrencyHud", 40);
-        var corner = world.Create("TopRight", canvas.Transform).AddComponent<RectTransform>();
-        corner.SetAnchors(Vector2.One, Vector2.One);
-        corner.SizeDelta = Vector2.Zero;
-        var w = CurrencyCounter.Size.X;
-        var gems = CurrencyCounter.Create(world, corner.Transform, PrefKeys.Currency_2, new Vector2(-30 - w / 2, -Drop));
-        var coins = CurrencyCounter.Create(world, corner.Transform, PrefKeys.Currency_1, new Vector2(-30 - w * 1.5f - 24, -Drop));
-
+        // Flanking the level's top card: coins under the pause button, gems under the key slots.
+        var gems = CurrencyCounter.Create(world, Corner(world, canvas.Transform, "TopRight", Vector2.One), PrefKeys.Currency_2, new Vector2(-Inset, -Drop));
+        var coins = CurrencyCounter.Create(world, Corner(world, canvas.Transform, "TopLeft", new Vector2(0, 1)), PrefKeys.Currency_1, new Vector2(Inset, -Drop));
+        foreach (var c in new[] { gems, coins }) c.Transform.LocalScale = new Vector3(Scale, Scale, 1);
         var pill = gems.GetComponent<Image>()!;
         var button = gems.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
