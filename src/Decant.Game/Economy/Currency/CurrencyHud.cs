@@ -51,7 +51,21 @@ public static class CurrencyHud
 
         GemBankPanel.Build(world, ui, gems.icon!);
         ui.SetGemsBank(false);
+        canvas.GameObject.AddComponent<ClearOfCompletion>().corners = [gems.Transform.Parent!.GameObject, coins.Transform.Parent!.GameObject];
         return (coins, gems);
+    }
+
+    /// <summary>The completion screen carries its own coin counter, where its coins land: these step aside meanwhile.</summary>
+    private sealed class ClearOfCompletion : Component
+    {
+        public GameObject[] corners = [];
+
+        protected override void LateUpdate()
+        {
+            if (UIManager.inst is not { } ui) return;
+            var away = ui.wonPanel is { ActiveInHierarchy: true } || ui.newWonPanel is { ActiveInHierarchy: true };
+            foreach (var c in corners) c.SetActive(!away);
+        }
     }
 
     private static readonly Sprite MiniTrack = new Sprite("GbMiniTrack", ShapeSpec.Capsule(48, 24,
