@@ -24,10 +24,6 @@ internal static class WonArt
     public static Sprite StarSlot() => new("WonStarSlot",
         ShapeSpec.Star(240, 5, 0.5f, Fill.Solid(Color.Hex("#0B1233").WithAlpha(0.75f))).WithOutline(6, Color.Hex("#5A6AC8")), 100);
 
-    public static Sprite Coin() => new("WonCoin",
-        ShapeSpec.Circle(96, Fill.Radial(Color.Hex("#FFF3A6"), Gold, GoldDeep, 0.4f, 0.35f, 0.9f))
-            .WithOutline(6, Color.Hex("#B8650A")).WithHighlight(Highlight.Spot(0.6f)), 100);
-
     public static Sprite Video() => new("WonVideo",
         ShapeSpec.Polygon(80, 80, [new Vector2(0.2f, 0.1f), new Vector2(0.9f, 0.5f), new Vector2(0.2f, 0.9f)], Fill.Solid(Color.White)), 100);
 

@@ -163,7 +163,7 @@ public static class WonPanelBuilder
             new Vector2(-240, 0), new Vector2(96, 96));
         WonArt.Picture(world, disc.Transform, "Video", WonArt.Video(), new Vector2(4, 0), new Vector2(54, 54));
         WonArt.Text(world, t, CaptionName, "领取 ×2", 60, new Vector2(-40, 2), Color.White, box: new Vector2(300, 90));
-        WonArt.Picture(world, t, "Coin", WonArt.Coin(), new Vector2(140, 0), new Vector2(70, 70));
+        CoinIcon(world, t, new Vector2(140, 0), 70);
         var amount = WonArt.Text(world, t, "Amount", "0", 56, new Vector2(240, 2), WonArt.Cream, box: new Vector2(170, 90));
         return (button, amount);
     }
@@ -174,7 +174,7 @@ public static class WonPanelBuilder
         Strip(button);
         var t = button.Transform;
         WonArt.Text(world, t, CaptionName, "领取", 62, new Vector2(-120, 2), Color.White, box: new Vector2(220, 90));
-        WonArt.Picture(world, t, "Coin", WonArt.Coin(), new Vector2(40, 0), new Vector2(70, 70));
+        CoinIcon(world, t, new Vector2(40, 0), 70);
         var amount = WonArt.Text(world, t, "Amount", "0", 58, new Vector2(160, 2), Color.White, box: new Vector2(200, 90));
         return (button, amount);
     }
@@ -185,9 +185,16 @@ public static class WonPanelBuilder
         Strip(button);
         var t = button.Transform;
         WonArt.Text(world, t, CaptionName, "下一关", 52, new Vector2(-100, 2), Color.White, box: new Vector2(220, 80));
-        WonArt.Picture(world, t, "Coin", WonArt.Coin(), new Vector2(50, 0), new Vector2(56, 56));
+        CoinIcon(world, t, new Vector2(50, 0), 56);
         var amount = WonArt.Text(world, t, "Amount", "0", 48, new Vector2(150, 2), WonArt.Cream, box: new Vector2(160, 80));
         return (button, amount);
+    }
+
+    /// <summary>The coin of the game's counters and flights, beside an amount.</summary>
+    private static void CoinIcon(World world, Transform parent, Vector2 at, float size)
+    {
+        var coin = CurrencyArt.Coin(world, parent, size).GetComponent<RectTransform>()!;
+        coin.AnchoredPosition = at;
     }
 
     /// <summary>The pill builder's own caption goes: these buttons lay out their own pieces.</summary>
