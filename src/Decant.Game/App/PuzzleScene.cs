@@ -33,6 +33,7 @@ public static class PuzzleScene
         director.startLevel = startLevel;
         BuildHud(world, ui);
         UI.Won.WonPanelBuilder.Build(world, ui);
+        UI.Review.ReviewPanelBuilder.Build(world, ui);
         managers.SetActive(true);
         return director;
     }

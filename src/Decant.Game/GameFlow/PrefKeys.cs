@@ -111,6 +111,8 @@ public static class PrefKeys
     public const string IsReviewed = "IsReviewed";
     /// <summary>Absent until requested.</summary>
     public const string InAppReviewTested = "InAppReviewTested";
+    /// <summary>Wins of levels 10 and on, counted until the review prompt has been shown.</summary>
+    public const string ReviewWins = "ReviewWins";
     public const string LowMemoryShow = "LowMemoryShow";
     public const int LowMemoryShowDefault = 1;
 
@@ -204,7 +206,7 @@ public static class PrefKeys
         Add(PrefForm.Int, CurrModeNum, CurrLvlNum, CurrGroupNum, NewUser, Lvl1Played, BuildVersion, LevelComplete,
             EmptyTubes, UndoMoves, HintCounts, SkipLvlCount, PickedKeys, CoinChestStars, GemBankCount, GemScaler,
             ModeNotif, XtraPowerShown, SpinWithAd, AdsRemoved, AdsRemovedByBundle, InterGap, Audio, Music, Vibration,
-            PrivacyAccepted, FacebookRewarded, InstaRewarded, IsReviewed, InAppReviewTested, FireInterAd, FireVideoAd,
+            PrivacyAccepted, FacebookRewarded, InstaRewarded, IsReviewed, InAppReviewTested, ReviewWins, FireInterAd, FireVideoAd,
             FireLvlCompleted, LowMemoryShow, KIROFIRSTSTAR, KIROFREEWHEEL, KIROPIGFREE, KIROUSEUSESKIN,
             WNSHOWEDSHOPGUIDE, KiroFansCount, LastFansCount, KiroShopVideoCount, InstagramPostAmount, freeGiftGotKey,
             freeGiftVideoCountKey, sevenLoginGiftKey, todayGotSLGiftKey, KIROMusic);

@@ -42,6 +42,8 @@ public sealed class StandinSettings
         ["user.id"] = Kind.Text,
         ["buyuser.id"] = Kind.Text,
         ["app.id"] = Kind.Text,
+        ["store.sdk"] = Kind.Count,
+        ["store.review"] = Kind.Flag,
     };
 
     private enum Kind { Text, Flag, Count, Seconds, Video, Fetch }
