@@ -23,18 +23,18 @@ public static class ReviewPanelBuilder
     {
         var root = UiBuild.Canvas(world, "ReviewPanel", SortingOrder).GameObject;
         root.SetActive(false);
-        UiBuild.Shade(world, root.Transform, 0.85f);
-        var card = UiBuild.Card(world, root.Transform, "Card", new Vector2(0, -10), new Vector2(920, 1180), WonArt.NightTop, WonArt.NightBottom, 64);
+        UiBuild.Shade(world, root.Transform, 0.6f);
+        var card = UiBuild.Card(world, root.Transform, "Card", new Vector2(0, -20), new Vector2(960, 1360), WonArt.NightTop, WonArt.NightBottom, 64);
         var c = card.Transform;
-        var ribbon = UiBuild.Card(world, c, "Ribbon", new Vector2(0, 590), new Vector2(660, 140), Color.Hex("#FFC93C"), Color.Hex("#E8861A"), 60);
+        var ribbon = UiBuild.Card(world, c, "Ribbon", new Vector2(0, 680), new Vector2(720, 150), Color.Hex("#FFC93C"), Color.Hex("#E8861A"), 60);
         ribbon.RaycastTarget = false;
         WonArt.Text(world, ribbon.Transform, "Title", "给我们评分", 76, new Vector2(0, 4), Color.White);
-        WonArt.Text(world, c, "Question", "喜欢这个游戏吗？", 64, new Vector2(0, 430), WonArt.Cream);
+        WonArt.Text(world, c, "Question", "喜欢这个游戏吗？", 68, new Vector2(0, 500), WonArt.Cream);
 
         var glow = WonArt.Picture(world, c, "Glow", new Sprite("ReviewGlow",
-            ShapeSpec.Ellipse(240, 200, Fill.Radial(WonArt.Gold.WithAlpha(0.35f), WonArt.Gold.WithAlpha(0f))), 100), new Vector2(0, 170), new Vector2(620, 520));
+            ShapeSpec.Ellipse(240, 200, Fill.Radial(WonArt.Gold.WithAlpha(0.35f), WonArt.Gold.WithAlpha(0f))), 100), new Vector2(0, 250), new Vector2(620, 520));
         glow.PreserveAspect = false;
-        var faceAt = new Vector2(0, 170);
+        var faceAt = new Vector2(0, 250);
         var sad = ReviewArt.Sad(world, c, faceAt);
         var normal = ReviewArt.Normal(world, c, faceAt);
         var happy = ReviewArt.Happy(world, c, faceAt);
@@ -43,13 +43,13 @@ public static class ReviewPanelBuilder
         review.normalFace = normal;
         review.sadFace = sad;
         review.happyFace = happy;
-        review.startImages = Stars(world, c, new Vector2(0, -130), review);
-        WonArt.Text(world, c, "Hint", "点亮星星，告诉我们你的感受", 42, new Vector2(0, -255), WonArt.Mist, bold: false);
+        review.startImages = Stars(world, c, new Vector2(0, -60), review);
+        WonArt.Text(world, c, "Hint", "点亮星星，告诉我们你的感受", 42, new Vector2(0, -185), WonArt.Mist, bold: false);
 
-        review.rateusBtn = UiBuild.Button(world, c, SubmitButton, "提交", new Vector2(0, -395), new Vector2(520, 150),
+        review.rateusBtn = UiBuild.Button(world, c, SubmitButton, "提交", new Vector2(0, -370), new Vector2(540, 160),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), review.UI_OnSubmiBtn);
         Later(world, c, review);
-        var close = WonArt.Round(world, c, CloseButton, Cross(), new Vector2(400, 530), review.UI_OnLaterBtn);
+        var close = WonArt.Round(world, c, CloseButton, Cross(), new Vector2(420, 620), review.UI_OnLaterBtn);
         close.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
         // The prompt outlives the hidden panel, so it sits with the interface manager.
@@ -83,7 +83,7 @@ public static class ReviewPanelBuilder
     /// <summary>The quiet way out: a plain caption under the submit button.</summary>
     private static void Later(World world, Transform parent, ReviewSystem review)
     {
-        var rt = UiBuild.Box(world, parent, LaterButton, new Vector2(0, -525), new Vector2(360, 80));
+        var rt = UiBuild.Box(world, parent, LaterButton, new Vector2(0, -515), new Vector2(360, 80));
         var hit = rt.GameObject.AddComponent<Image>();
         hit.Color = Color.White.WithAlpha(0f);
         var button = rt.GameObject.AddComponent<Button>();
