@@ -34,7 +34,7 @@ public sealed class HintFinderTests
         Assert.Equal(-1, source.data!.blinkArrow.LocalScale.Y); // the source's arrow points out of it
         Assert.True(source.data.blinkArrow.GameObject.ActiveSelf);
 
-        rig.Tap(rig.Ui.blinkingTubes.Count > 0 ? PuzzleProbe.Tubes.ToList().IndexOf(source) : 0);
+        rig.Tap(PuzzleProbe.Tubes.ToList().IndexOf(source));
         Assert.Empty(rig.Ui.blinkingTubes); // a pick-up ends the blinking
         Assert.False(source.data.blinkArrow.GameObject.ActiveSelf);
         Assert.Null(HudHint());
