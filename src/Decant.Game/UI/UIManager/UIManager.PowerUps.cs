@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Decant.Engine.Core;
+using Decant.Engine.Particles;
+using Decant.Engine.Tweens;
 using Decant.Engine.UI;
 using Decant.Game.Ads;
 using Decant.Game.Analytics;
@@ -291,17 +293,45 @@ public sealed partial class UIManager
         SetXtraTubeCount();
     }
 
-    /// <summary>The level's key is collected: remembered for this level, counted for the key chest.</summary>
-    public void KeyPicked(GameObject key)
+    /// <summary>Seconds the picked key flies to its slot.</summary>
+    public const float KeyFlightSeconds = 0.5f;
+
+    /// <summary>The level's key is collected: remembered for this level, counted for the key chest, flown to its slot.</summary>
+    public void KeyPicked(GameObject? keyObj)
     {
-        pickedKey = key;
-        key.SetActive(false);
+        if (keyObj == null) return;
+        MainManager.inst?.PlayOneShot("KeyCollect");
         var prefs = World.Prefs;
         prefs.SetFlag(PrefKeys.KeyPicked(GameManager.currModeNum, GameManager.currLvlNum + 1), true);
         prefs.SetInt(PrefKeys.PickedKeys, prefs.GetInt(PrefKeys.PickedKeys) + 1);
+        foreach (var sparkle in keyObj.GetComponentsInChildren<ParticleEmitter>()) sparkle.Stop();
+        pickedKey = keyObj;
         Log.Info("Key picked");
-        SetGameplayKeys();
+        AnimatePickedKey(keyObj.Transform);
+    }
+
+    /// <summary>
+    /// The key leaves its tube and flies, linear, to the slot of the keys now held (the third for
+    /// any past three); there it is gone and the slot lights.
+    /// </summary>
+    public void AnimatePickedKey(Transform keyTrans)
+    {
+        var slot = Math.Clamp(World.Prefs.GetInt(PrefKeys.PickedKeys), 0, 3);
+        keyTrans.SetParent(null, keepWorld: true);
+        var from = keyTrans.Position;
+        var target = from;
+        if (slot >= 1 && slot <= gameplayB.keys.Length && gameplayB.keys[slot - 1].GetComponent<RectTransform>() is { } rect)
+            target = new Vector3(World.Camera.ScreenToWorld(rect.ScreenRect.Center), from.Z);
         gameplayB.keysAnim?.SetTrigger("Beat");
+        var key = keyTrans.GameObject;
+        keyTrans.MoveTo(target, KeyFlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (!key.IsDestroyed) key.Destroy();
+            if (IsDestroyed) return;
+            gameplayB.keysAnim?.SetTrigger("Beat");
+            SetGameplayKeys();
+            MainManager.inst?.PlayOneShot("StarCollect");
+        });
     }
 
     public void BlastTubeConfetti(Vector3 position)
