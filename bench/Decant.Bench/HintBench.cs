@@ -11,7 +11,7 @@ namespace Decant.Bench;
 
 /// <summary>
 /// The hint search on an 18-tube position: fourteen mixed tubes (several sharing a top colour)
-/// and four empty ones, so every pair is visited and about seventy candidates are kept. The
+/// and four empty ones, so every pair is visited and 56 candidates are kept. The
 /// no-moves check runs once per pour; the shown hint adds the choice.
 /// </summary>
 [MemoryDiagnoser]
@@ -55,5 +55,5 @@ public class HintBench
     }
 
     [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// candidates: {ui.availableMoves.Count} of {tubes.Length} tubes");
+    public void Report() => Console.WriteLine($"// candidates: {Math.Max(ui.availableMoves.Count, moves.Count)} of {tubes.Length} tubes");
 }
