@@ -40,6 +40,21 @@ public sealed class HintFinderTests
         Assert.Null(HudHint());
     }
 
+    [Fact]
+    public void A_free_hint_blinks_without_spending_or_reporting_an_item()
+    {
+        var rig = new LevelRig("1,2,2;2;;1,1,1,1", minMoves: 10);
+        rig.World.Prefs.SetInt(PrefKeys.HintCounts, 0);
+        var kiro = Decant.Game.Channel.KiroManager.Instance(rig.World)!;
+        kiro.level_item_Str = "";
+
+        rig.Ui.FreeHintMove();
+
+        Assert.Equal("hud hint 0 1", HudHint());
+        Assert.Equal(0, rig.World.Prefs.GetInt(PrefKeys.HintCounts));
+        Assert.Equal("", kiro.level_item_Str);
+    }
+
     [Theory]
     [InlineData("1,2,1,2;2,1,2,1;3,3,3;4,3", false)]
     [InlineData("1,2,1,2;2,1,2,1;3,3,3;4,3;", true)]
