@@ -74,7 +74,7 @@ public static class LevelPanels
         ad.SetActive(false);
         (ui.nmmXtraTubeCountParent, var nmmCount) = PowerUps.PowerUpArt.Badge(world, tube.Transform, new Vector2(250, 55));
         ui.xtraTubeCounters = [.. ui.xtraTubeCounters, nmmCount];
-        ui.nmmXtraTubePlus = PowerUps.PowerUpArt.PlusIcon(world, tube.Transform, new Vector2(250, 55));
+        ui.nmmXtraTubePlus = PowerUps.PowerUpArt.PlusIcon(world, tube.Transform, new Vector2(148, 55)); // beside the video mark
         ui.nmmXtraTubeBtn = tube.GameObject;
         ui.nmmXtraTubeAd = ad;
         var skip = UiBuild.Button(world, card, "skipBtn", "跳过本关", new Vector2(0, -240), new Vector2(560, 140), GoldTop, GoldBottom, ui.UI_Game_SkipBtn);
