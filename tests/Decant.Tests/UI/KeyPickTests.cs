@@ -1,6 +1,7 @@
 using Decant.Game.GameFlow;
 using Decant.Game.Puzzle;
 using Decant.Game.UI;
+using Decant.Game.UI.PowerUps;
 using Decant.Tests.Puzzle;
 
 namespace Decant.Tests.UI;
@@ -24,7 +25,7 @@ public sealed class KeyPickTests
         rig.Tap(0);
         rig.Tap(1);
         rig.Host.RunUntil(() => key.Transform.Parent == null, 300, "the key to leave its tube");
-        rig.Host.RunSeconds(UIManager.KeyFlightSeconds * 0.9);
+        rig.Host.RunSeconds(PickedKeyFlight.Seconds * 0.9);
         Assert.False(key.IsDestroyed);
         Assert.True(System.Numerics.Vector2.Distance(target, new(key.Transform.Position.X, key.Transform.Position.Y)) < 1f);
         rig.Settle();

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Decant.Engine.Core;
 using Decant.Engine.Particles;
-using Decant.Engine.Tweens;
 using Decant.Engine.UI;
 using Decant.Game.Ads;
 using Decant.Game.Analytics;
@@ -293,9 +292,6 @@ public sealed partial class UIManager
         SetXtraTubeCount();
     }
 
-    /// <summary>Seconds the picked key flies to its slot.</summary>
-    public const float KeyFlightSeconds = 0.5f;
-
     /// <summary>The level's key is collected: remembered for this level, counted for the key chest, flown to its slot.</summary>
     public void KeyPicked(GameObject? keyObj)
     {
@@ -314,25 +310,13 @@ public sealed partial class UIManager
     /// The key leaves its tube and flies, linear, to the slot of the keys now held (the third for
     /// any past three); there it is gone and the slot lights.
     /// </summary>
-    public void AnimatePickedKey(Transform keyTrans)
-    {
-        var slot = Math.Clamp(World.Prefs.GetInt(PrefKeys.PickedKeys), 0, 3);
-        keyTrans.SetParent(null, keepWorld: true);
-        var from = keyTrans.Position;
-        var target = from;
-        if (slot >= 1 && slot <= gameplayB.keys.Length && gameplayB.keys[slot - 1].GetComponent<RectTransform>() is { } rect)
-            target = new Vector3(World.Camera.ScreenToWorld(rect.ScreenRect.Center), from.Z);
-        gameplayB.keysAnim?.SetTrigger("Beat");
-        var key = keyTrans.GameObject;
-        keyTrans.MoveTo(target, KeyFlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+    public void AnimatePickedKey(Transform keyTrans) =>
+        PickedKeyFlight.Fly(this, keyTrans, Math.Clamp(World.Prefs.GetInt(PrefKeys.PickedKeys), 0, 3), () =>
         {
-            if (!key.IsDestroyed) key.Destroy();
-            if (IsDestroyed) return;
             gameplayB.keysAnim?.SetTrigger("Beat");
             SetGameplayKeys();
             MainManager.inst?.PlayOneShot("StarCollect");
         });
-    }
 
     public void BlastTubeConfetti(Vector3 position)
     {
