@@ -8,7 +8,7 @@ namespace Decant.Game.Driving;
 
 /// <summary>
 /// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,
-/// choosing each pour by a search of the position in front of it; the tutorial it taps in the order it teaches;
+/// choosing each pour by a search of the position in front of it (the hint button when that search stalls); the tutorial it taps in the order it teaches;
 /// a completion screen it leaves by its claim or next button.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -19,6 +19,8 @@ public sealed class AutoPlayer : Component
     private TubeController? sender;
     private TubeController? receiver;
     private int wait;
+    // The position the hint button was last pressed for, so a stalled search asks once per position.
+    private string hintAskedFor = "";
 
     protected override void Update()
     {
@@ -55,9 +57,33 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (GameManager.tempFillerTube != null) return; // someone else's pick-up: let it settle
-        if (AutoSolver.NextMove(PuzzleProbe.Contents()) is not { } m) return;
-        sender = tubes[m.From];
-        receiver = tubes[m.To];
+        if (ui.blinkingTubes is [var hintSource, var hintDestination, ..] && !hintSource.IsDestroyed && !hintDestination.IsDestroyed)
+        {
+            // A hint blinks: follow it, as a stuck player would.
+            (sender, receiver) = (hintSource, hintDestination);
+            Tap(sender);
+            wait = thinkFrames;
+            return;
+        }
+        var contents = PuzzleProbe.Contents();
+        (int From, int To)? m;
+        if (AutoSolver.Solve(contents) is { } plan) m = plan.Count > 0 ? plan[0] : null;
+        else
+        {
+            // The search stalled: ask the hint button once for this position, else any pour.
+            var position = string.Join(";", contents.Select(t => string.Join(",", t)));
+            if (position != hintAskedFor && ui.gameplayB.hintBtn is { } hint && hint.CanPress(out _))
+            {
+                hintAskedFor = position;
+                World.Input.QueueTap(hint.PressPoint);
+                wait = thinkFrames;
+                return;
+            }
+            m = AutoSolver.AnyMove(contents);
+        }
+        if (m is not { } move) return;
+        sender = tubes[move.From];
+        receiver = tubes[move.To];
         Tap(sender);
         wait = thinkFrames;
     }

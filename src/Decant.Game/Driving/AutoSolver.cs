@@ -32,6 +32,12 @@ public static class AutoSolver
     public static (int From, int To)? NextMove(IReadOnlyList<int[]> tubes)
     {
         if (Solve(tubes) is { } plan) return plan.Count > 0 ? plan[0] : null;
+        return AnyMove(tubes);
+    }
+
+    /// <summary>Any allowed pour, preferring one that changes the position; null when nothing can be poured.</summary>
+    public static (int From, int To)? AnyMove(IReadOnlyList<int[]> tubes)
+    {
         (int, int)? any = null;
         for (var s = 0; s < tubes.Count; s++)
         {

@@ -3,8 +3,8 @@ using Decant.Game.Puzzle;
 namespace Decant.Game.UI;
 
 /// <summary>A candidate pour found by the hint finder.</summary>
-public sealed class Move(TubeController sender, TubeController receiver)
+public sealed class Move(TubeController source, TubeController destination)
 {
-    public TubeController senderTube = sender;
-    public TubeController receiverTube = receiver;
+    public TubeController source = source;
+    public TubeController destination = destination;
 }

@@ -79,8 +79,6 @@ public sealed class PuzzleDirector : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown("U")) GameManager.inst?.Record_Redo(_ => { });
-        if (input.GetKeyDown("T")) LevelManager.inst?.AddExtraTube();
         if (input.GetKeyDown("K")) NextSkin();
         if (fixedLevel != null) return;
         if (input.GetKeyDown("R")) LoadLevel();

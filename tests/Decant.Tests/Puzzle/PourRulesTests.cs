@@ -7,7 +7,7 @@ namespace Decant.Tests.Puzzle;
 /// <summary>
 /// The pour rule, one table of cases asked of every place that applies it: plain contents, the
 /// solvers' packed codes, the greedy solver's logical tubes, the live tubes under taps and the
-/// hint finder. A copy of the rule that drifts from the others fails here.
+/// hint finder (which lists only pours of the whole top run). A copy of the rule that drifts from the others fails here.
 /// </summary>
 [Collection(WorldCollection.Name)]
 public class PourRulesTests
@@ -49,10 +49,10 @@ public class PourRulesTests
         var logical = SortAlgoTests.Tubes(layout);
         if (from != to && !logical[from].IsTubeEmpty) Assert.Equal(amount > 0, logical[to].Takes(logical[from].TopColorVal));
 
-        // The live tubes: the hint finder lists the pour, and taps make it.
+        // The live tubes: the hint finder lists the pour when the whole top run fits, and taps make it.
         var rig = new PuzzleRig(layout + ";5");
         rig.Ui.GetHintMove(false);
-        Assert.Equal(amount > 0, rig.Ui.availableMoves.Any(m => m.senderTube == rig[from] && m.receiverTube == rig[to]));
+        Assert.Equal(amount > 0 && amount == PourRules.TopRun(tubes[from]), rig.Ui.availableMoves.Any(m => m.source == rig[from] && m.destination == rig[to]));
         rig.Tap(from);
         rig.Tap(to);
         rig.Settle();

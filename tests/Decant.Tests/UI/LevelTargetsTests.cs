@@ -21,7 +21,9 @@ public sealed class LevelTargetsTests
     public void The_move_budget_counts_down_greys_the_stars_and_its_last_pour_loses(
         CurrMode mode, int minMoves, int pours, string moves, int golden, float fill, string state)
     {
-        var rig = new LevelRig("1,2;;", mode, minMoves: minMoves);
+        // The lone colour shuttled between the empty tubes is no move to the no-moves check; the
+        // mixed last tube keeps one on the board, so its panel never covers the tubes.
+        var rig = new LevelRig("1,2;;;3,4;", mode, minMoves: minMoves);
         for (var i = 0; i < pours; i++)
         {
             if (i == 0) rig.Pour(0, 1);

@@ -39,9 +39,8 @@ public sealed class NoMorePanelTests
     {
         var rig = new LevelRig(Stuck, minMoves: 10);
         rig.Pour(3, 2);
-        rig.World.Input.QueueKeyDown("U");
-        rig.Host.RunFrames(1);
-        rig.World.Input.QueueKeyUp("U");
+        rig.World.Prefs.SetInt(PrefKeys.UndoMoves, 1);
+        rig.Press(rig.Ui.gameplayB.bottomBtnsGroup!, "undoBtn");
         rig.Host.RunSeconds(UIManager.NoMorePanelDelay + 0.5);
 
         Assert.Equal(0, rig.Ui.movesUsed);

@@ -3,6 +3,7 @@ using Decant.Engine.Animation;
 using Decant.Engine.Core;
 using Decant.Engine.Rendering;
 using Decant.Engine.UI;
+using Decant.Game.UI.PowerUps;
 using Decant.Game.UI.Widgets;
 
 namespace Decant.Game.UI;
@@ -134,13 +135,19 @@ public static class GameplayHud
         var g = ui.gameplayB;
         var row = At(UiBuild.Box(world, canvas, "bottomBtnsGroup", new Vector2(0, BannerStrip + 125), new Vector2(1000, 240)), new Vector2(0.5f, 0));
         g.bottomBtnsGroup = row.GameObject;
-        (g.undoBtn, g.undoVideoIcon, _) = PowerUp(world, row.Transform, "undoBtn", "撤销", "undo", -375, ui.UI_Game_UndoBtn);
-        (g.xtratubeBtn, g.xtratubeVideoIcon, _) = PowerUp(world, row.Transform, "xtratubeBtn", "加瓶", "tube", -125, ui.UI_Game_XtraTubeBtn);
-        (g.hintBtn, g.hintVideoIcon, _) = PowerUp(world, row.Transform, "hintBtn", "提示", "hint", 125, ui.UI_Game_HintBtn);
-        (g.skipBtn, g.skipVideoIcon, g.skipCountText) = PowerUp(world, row.Transform, "skipBtn", "跳过", "skip", 375, ui.UI_Game_SkipBtn);
+        var undo = PowerUp(world, row.Transform, "undoBtn", "撤销", "undo", -375, ui.UI_Game_UndoBtn);
+        var tube = PowerUp(world, row.Transform, "xtratubeBtn", "加瓶", "tube", -125, ui.UI_Game_AddXtraTube);
+        var hint = PowerUp(world, row.Transform, "hintBtn", "提示", "hint", 125, ui.UI_Game_HintBtn);
+        var skip = PowerUp(world, row.Transform, "skipBtn", "跳过", "skip", 375, ui.UI_Game_SkipBtn);
+        (g.undoBtn, g.undoVideoIcon, ui.gpUndoCountParent, ui.gpUndoPlus, ui.undoCounters) = (undo.Button, undo.Video, undo.Badge, undo.Plus, [undo.Count]);
+        (g.xtratubeBtn, g.xtratubeVideoIcon, ui.xtratubeCountParent, ui.xtratubePlusIcon, ui.xtraTubeCounters) = (tube.Button, tube.Video, tube.Badge, tube.Plus, [tube.Count]);
+        (g.hintBtn, g.hintVideoIcon, ui.gpHintCountParent, ui.gpHintPlus, ui.hintsCounters) = (hint.Button, hint.Video, hint.Badge, hint.Plus, [hint.Count]);
+        (g.skipBtn, g.skipVideoIcon, g.skipCountText) = (skip.Button, skip.Video, skip.Count);
+        skip.Badge.SetActive(false);
+        ui.gpPowerTutPanel = PowerTutPanel.Build(world, row.Transform, new Vector2(-125, 250), out ui.gpPowerXtraCount);
     }
 
-    private static (Button, GameObject, Label) PowerUp(World world, Transform row, string name, string caption, string icon, float x, Action onClick)
+    private static (Button Button, GameObject Video, GameObject Badge, GameObject Plus, Label Count) PowerUp(World world, Transform row, string name, string caption, string icon, float x, Action onClick)
     {
         var rt = UiBuild.Box(world, row, name, new Vector2(x, 24), new Vector2(170, 170));
         var image = rt.GameObject.AddComponent<Image>();
@@ -161,18 +168,14 @@ public static class GameplayHud
         var label = UiBuild.Text(world, rt.Transform, "Caption", caption, 38, new Vector2(0, -118), new Vector2(200, 56));
         label.Bold = true;
         label.Color = Color.Hex("#E6ECFF");
-        var badge = UiBuild.Box(world, rt.Transform, "Count", new Vector2(62, 62), new Vector2(60, 60));
-        var badgeImage = badge.GameObject.AddComponent<Image>();
-        badgeImage.Sprite = HudArt.Badge;
-        badgeImage.RaycastTarget = false;
-        var count = UiBuild.Text(world, badge.Transform, "CountText", "", 32, Vector2.Zero, new Vector2(60, 60));
-        count.Bold = true;
-        badge.GameObject.SetActive(false); // the counters arrive with the power-ups
+        var badgeAt = new Vector2(62, 62);
+        var (badge, count) = PowerUpArt.Badge(world, rt.Transform, badgeAt);
+        var plus = PowerUpArt.PlusIcon(world, rt.Transform, badgeAt);
         var video = world.Create("VideoIcon", rt.Transform);
         video.AddComponent<RectTransform>();
-        UiBuild.AdBadge(world, video.Transform, new Vector2(0, 70));
+        UiBuild.AdBadge(world, video.Transform, new Vector2(-40, 72));
         video.SetActive(false);
-        return (button, video, count);
+        return (button, video, badge, plus, count);
     }
 
     private static void BuildNotice(World world, Transform canvas, UIManager ui)

@@ -67,11 +67,14 @@ public static class LevelPanels
         ui.powerupImage.PreserveAspect = true;
         ui.descriptionText = UiBuild.Text(world, card, "descriptionText", UIManager.ExtraTubeText, 48, new Vector2(0, 70), new Vector2(720, 80));
         ui.descriptionText.Bold = true;
-        var tube = UiBuild.Button(world, card, "nmmXtraTubeBtn", "加一个瓶子", new Vector2(0, -80), new Vector2(560, 140), GreenTop, GreenBottom, ui.UI_Game_XtraTubeBtn);
+        var tube = UiBuild.Button(world, card, "nmmXtraTubeBtn", "加一个瓶子", new Vector2(0, -80), new Vector2(560, 140), GreenTop, GreenBottom, ui.UI_Game_AddXtraTube);
         var ad = world.Create("nmmXtraTubeAd", tube.Transform);
         ad.AddComponent<RectTransform>();
         UiBuild.AdBadge(world, ad.Transform, new Vector2(230, 55));
         ad.SetActive(false);
+        (ui.nmmXtraTubeCountParent, var nmmCount) = PowerUps.PowerUpArt.Badge(world, tube.Transform, new Vector2(250, 55));
+        ui.xtraTubeCounters = [.. ui.xtraTubeCounters, nmmCount];
+        ui.nmmXtraTubePlus = PowerUps.PowerUpArt.PlusIcon(world, tube.Transform, new Vector2(148, 55)); // beside the video mark
         ui.nmmXtraTubeBtn = tube.GameObject;
         ui.nmmXtraTubeAd = ad;
         var skip = UiBuild.Button(world, card, "skipBtn", "跳过本关", new Vector2(0, -240), new Vector2(560, 140), GoldTop, GoldBottom, ui.UI_Game_SkipBtn);
