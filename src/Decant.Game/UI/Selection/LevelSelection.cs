@@ -63,6 +63,7 @@ public static class LevelSelection
         for (var i = 0; i < count; i++)
         {
             if (ui.World.Templates.Instantiate(ui.slvlBtnPrefab, ui.slvlBtnParent)?.GetComponent<SubLvlBtn>() is not { } block) break;
+            block.GameObject.Name = "SubLvlBtn" + Num(i + 1);
             var st = i * div + 1;
             var end = Math.Clamp(div * (i + 1), 1, mode.totalLvls);
             SetText(block.lvlText, Num(st) + "-" + Num(end));
@@ -74,6 +75,8 @@ public static class LevelSelection
                 if (block.slBtn != null) block.slBtn.Interactable = true;
                 if (block.bar != null) block.bar.Interactable = true;
             }
+            if (block.bar?.Transform.Find("Fill")?.GameObject.GetComponent<Image>() is { } fill)
+                fill.FillAmount = Math.Clamp(frontier - st, 0, end - st + 1) / (float)Math.Max(1, end - st + 1);
             block.slBtn?.OnClick.AddListener(() => ui.UI_SLP_MainBtn(st, end));
             blocks.Add(block);
         }
@@ -99,6 +102,7 @@ public static class LevelSelection
         {
             if (ui.World.Templates.Instantiate(ui.lvlBtnPrefab, ui.lvlParentGrid?.Transform)?.GetComponent<Button>() is not { } button) break;
             var v = stPoint + i;
+            button.GameObject.Name = "LvlBtn" + Num(v);
             Dress(ui, button, m, v, u, subs);
             button.OnClick.AddListener(() => ui.UI_Lvl_OnLvlBtn(v));
             buttons.Add(button);

@@ -104,6 +104,12 @@ public static class SelectionArt
         block.bar = barRt.GameObject.AddComponent<Button>();
         block.bar.TargetGraphic = barImage;
         block.bar.Interactable = false;
+        var fill = UiBuild.Box(world, barRt.Transform, "Fill", Vector2.Zero, new Vector2(468, 28)).GameObject.AddComponent<Image>();
+        fill.Sprite = HudArt.BarFill;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
         block.starText = UiBuild.Text(world, go.Transform, "Stars", "", 50, new Vector2(240, 0), new Vector2(340, 80));
         block.starText.Color = Gold;
         go.Transform.LocalScale = Vector3.Zero;
@@ -124,7 +130,7 @@ public static class SelectionArt
             {
                 var a = MathF.PI / 2 + k * MathF.PI / 5;
                 var r = (k % 2 == 0 ? 0.48f : 0.2f);
-                points.Add(new Vector2(cx + MathF.Cos(a) * r * w, 0.5f + MathF.Sin(a) * r));
+                points.Add(new Vector2(cx + MathF.Cos(a) * r * w, 0.5f - MathF.Sin(a) * r)); // y runs down the picture
             }
             points.Add(points[first]);
         }
@@ -132,8 +138,10 @@ public static class SelectionArt
         return new Sprite(name, ShapeSpec.Polygon(132, 44, points, fill).WithOutline(2, rim), 100);
     }
 
-    /// <summary>A padlock: the body and a shackle of one outline.</summary>
-    private static Vector2[] LockPoints() =>
+    /// <summary>A padlock: the body and a shackle of one outline (drawn y up, flipped into the picture's y down).</summary>
+    private static Vector2[] LockPoints() => [.. LockOutline().Select(p => p with { Y = 1f - p.Y })];
+
+    private static Vector2[] LockOutline() =>
     [
         new(0.1f, 0f), new(0.9f, 0f), new(0.9f, 0.55f), new(0.78f, 0.55f), new(0.78f, 0.75f), new(0.7f, 0.92f),
         new(0.5f, 1f), new(0.3f, 0.92f), new(0.22f, 0.75f), new(0.22f, 0.55f), new(0.34f, 0.55f), new(0.34f, 0.75f),

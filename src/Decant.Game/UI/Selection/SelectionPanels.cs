@@ -10,6 +10,7 @@ namespace Decant.Game.UI.Selection;
 /// <summary>Builds the selection panels (modes, groups, blocks, levels, the unlock notice) into the interface manager's fields.</summary>
 public static class SelectionPanels
 {
+    public const int SortingOrder = 45;
     private static readonly Color CardTop = Color.Hex("#2C3D96");
     private static readonly Color CardBottom = Color.Hex("#141C55");
 
@@ -131,6 +132,9 @@ public static class SelectionPanels
         var iconRt = UiBuild.Box(world, rt.Transform, "Icon", new Vector2(-300, 0), new Vector2(200, 200));
         var iconImage = iconRt.GameObject.AddComponent<Image>();
         iconImage.Sprite = ModeIcon(index);
+        var glyph = UiBuild.Box(world, iconRt.Transform, "Glyph", Vector2.Zero, new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        glyph.Sprite = ModeGlyph(index);
+        glyph.RaycastTarget = false;
         var icon = iconRt.GameObject.AddComponent<Button>();
         icon.TargetGraphic = iconImage;
         icon.OnClick.AddListener(onClick);
@@ -155,7 +159,9 @@ public static class SelectionPanels
     /// <summary>A full-screen panel: a shade, a card with its title and a close button; hidden.</summary>
     private static (GameObject Panel, Transform Card) Panel(World world, string name, string title, Vector2 size, Action? onClose)
     {
-        var canvas = UiBuild.Canvas(world, name, 20);
+        // Over the currency bar, under the toasts.
+        var canvas = UiBuild.Canvas(world, name, SortingOrder);
+        canvas.InlineSprites["Star"] = [HudArt.GoldenStar];
         UiBuild.Shade(world, canvas.Transform, 0.72f);
         var card = UiBuild.Card(world, canvas.Transform, "Card", Vector2.Zero, size, CardTop, CardBottom, 56).Transform;
         var ribbon = UiBuild.Box(world, card, "Ribbon", new Vector2(0, size.Y / 2), new Vector2(560, 130));
@@ -196,6 +202,15 @@ public static class SelectionPanels
         var x = UiBuild.Text(world, rt.Transform, "X", "×", 80, new Vector2(0, 4), new Vector2(110, 110));
         x.Bold = true;
     }
+
+    /// <summary>The white mark on a mode's badge: a tube, an hourglass, a flame-like star.</summary>
+    private static Sprite ModeGlyph(int index) => index switch
+    {
+        0 => new Sprite("SelGlyphClassic", ShapeSpec.RoundedRect(50, 110, new CornerRadii(8, 8, 25, 25), Fill.Solid(Color.White.WithAlpha(0.92f))), 100),
+        1 => new Sprite("SelGlyphTimed", ShapeSpec.Polygon(90, 110, [new(0.05f, 1f), new(0.95f, 1f), new(0.56f, 0.5f), new(0.95f, 0f), new(0.05f, 0f), new(0.44f, 0.5f)],
+            Fill.Solid(Color.White.WithAlpha(0.92f))), 100),
+        _ => new Sprite("SelGlyphHard", ShapeSpec.Star(110, 5, 0.45f, Fill.Solid(Color.White.WithAlpha(0.92f))), 100),
+    };
 
     /// <summary>The round badge of a mode: a tube for Classic, a clock face for Timed, a spiky star for Hard.</summary>
     private static Sprite ModeIcon(int index) => index switch
