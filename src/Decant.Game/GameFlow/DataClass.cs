@@ -167,8 +167,8 @@ public static class DataClass
         var modes = GameModes.Create();
         for (var i = 0; i < c.Length; i++)
         {
-            // A frontier past the mode's last level (or of a mode this game lacks) is damage, not progress.
-            if (l[i] >= c[i] || i >= modes.Length || c[i] > modes[i].totalLvls + 1) continue;
+            // A frontier past a known mode's last level is damage, not progress.
+            if (l[i] >= c[i] || (i < modes.Length && c[i] > modes[i].totalLvls + 1)) continue;
             prefs.SetInt(PrefKeys.LvlUnlocked(i + 1), c[i]);
             l[i] = c[i];
         }
@@ -201,7 +201,8 @@ public static class DataClass
             var l = mode.lvlStars;
             for (var j = 0; j < c.Length; j++)
             {
-                if (l[j] >= c[j] || c[j] > MaxStars || i >= modes.Length || j >= modes[i].totalLvls) continue;
+                // More than three stars, or stars of a level past a known mode's last, are damage.
+                if (l[j] >= c[j] || c[j] > MaxStars || (i < modes.Length && j >= modes[i].totalLvls)) continue;
                 prefs.SetInt(PrefKeys.LvlStars(i + 1, j + 1), c[j]);
                 l[j] = c[j];
             }
