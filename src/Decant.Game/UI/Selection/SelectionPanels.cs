@@ -132,7 +132,7 @@ public static class SelectionPanels
         var iconRt = UiBuild.Box(world, rt.Transform, "Icon", new Vector2(-300, 0), new Vector2(200, 200));
         var iconImage = iconRt.GameObject.AddComponent<Image>();
         iconImage.Sprite = ModeIcon(index);
-        var glyph = UiBuild.Box(world, iconRt.Transform, "Glyph", Vector2.Zero, new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        var glyph = UiBuild.Box(world, iconRt.Transform, "Glyph", Vector2.Zero, index == 0 ? new Vector2(50, 110) : new Vector2(110, 110)).GameObject.AddComponent<Image>();
         glyph.Sprite = ModeGlyph(index);
         glyph.RaycastTarget = false;
         var icon = iconRt.GameObject.AddComponent<Button>();
