@@ -103,6 +103,8 @@ public static class SelectionPanels
         glow.Sprite = new Sprite("SelNoticeGlow", ShapeSpec.Circle(200, Fill.Radial(HudArt.Gold.WithAlpha(0.55f), HudArt.Gold.WithAlpha(0f))), 100);
         glow.RaycastTarget = false;
         ui.modeNotifIcon = UiBuild.Box(world, card, "modeNotifIcon", new Vector2(0, 140), new Vector2(240, 240)).GameObject.AddComponent<Image>();
+        var glyph = UiBuild.Box(world, ui.modeNotifIcon.Transform, "Glyph", Vector2.Zero, new Vector2(130, 130)).GameObject.AddComponent<Image>();
+        glyph.RaycastTarget = false;
         ui.modeNotifName = UiBuild.Text(world, card, "modeNotifName", "", 56, new Vector2(0, -80), new Vector2(780, 90));
         ui.modeNotifName.Bold = true;
         ui.modeNotifName.Color = HudArt.Gold;
@@ -204,7 +206,7 @@ public static class SelectionPanels
     }
 
     /// <summary>The white mark on a mode's badge: a tube, an hourglass, a flame-like star.</summary>
-    private static Sprite ModeGlyph(int index) => index switch
+    internal static Sprite ModeGlyph(int index) => index switch
     {
         0 => new Sprite("SelGlyphClassic", ShapeSpec.RoundedRect(50, 110, new CornerRadii(8, 8, 25, 25), Fill.Solid(Color.White.WithAlpha(0.92f))), 100),
         1 => new Sprite("SelGlyphTimed", ShapeSpec.Polygon(90, 110, [new(0.05f, 1f), new(0.95f, 1f), new(0.56f, 0.5f), new(0.95f, 0f), new(0.05f, 0f), new(0.44f, 0.5f)],

@@ -54,7 +54,11 @@ public sealed partial class UIManager
     private void ModeNotice(int seen, int icon, string text)
     {
         World.Prefs.SetInt(PrefKeys.ModeNotif, seen);
-        if (modeNotifIcon != null && icon < modeSp.Length) modeNotifIcon.Sprite = modeSp[icon];
+        if (modeNotifIcon != null && icon < modeSp.Length)
+        {
+            modeNotifIcon.Sprite = modeSp[icon];
+            if (modeNotifIcon.Transform.Find("Glyph")?.GameObject.GetComponent<Image>() is { } glyph) glyph.Sprite = Selection.SelectionPanels.ModeGlyph(icon + 1);
+        }
         if (modeNotifName != null) modeNotifName.Text = text;
         Invoke(nameof(OpenModeNotifPanel), 1f);
     }
