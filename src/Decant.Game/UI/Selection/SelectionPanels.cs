@@ -79,6 +79,8 @@ public static class SelectionPanels
             .WithBorder(new SpriteBorder(40));
         well.Type = ImageType.Sliced;
         var scroll = viewRt.GameObject.AddComponent<ScrollView>();
+        // The glide to a frontier near either end stops at the end instead of springing back.
+        scroll.Movement = ScrollMovement.Clamped;
         var content = world.Create("lvlParentGrid", viewRt.Transform).AddComponent<RectTransform>();
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
         content.SizeDelta = new Vector2(0, 1360);
