@@ -80,7 +80,7 @@ public static class PuzzleScene
         subtitle.Color = Color.Hex("#C9D3FF");
         MenuTubes(world, canvas.Transform);
 
-        var rt = UiBuild.Box(world, canvas.Transform, "PlayBtn", new Vector2(0, -640), new Vector2(600, 200));
+        var rt = UiBuild.Box(world, canvas.Transform, "PlayBtn", new Vector2(0, -420), new Vector2(600, 200));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = new Sprite("PlayButton", ShapeSpec.RoundedRect(300, 100, 50,
                 Fill.Linear(Color.Hex("#8DEB6F"), Color.Hex("#43B547"), Color.Hex("#2B8F36"), 90f, 0.55f))
@@ -93,8 +93,14 @@ public static class PuzzleScene
         label.Text = "开始";
         label.Bold = true;
 
+        UiBuild.Button(world, canvas.Transform, "ModesBtn", "模式", new Vector2(-170, -650), new Vector2(300, 140),
+            Color.Hex("#7C8CFF"), Color.Hex("#34419E"), ui.UI_Main_ShowModePanel);
+        UiBuild.Button(world, canvas.Transform, "LevelsBtn", "关卡", new Vector2(170, -650), new Vector2(300, 140),
+            Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Main_ShowLevelList);
+
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
+        UI.Selection.SelectionPanels.Build(world, ui);
     }
 
     /// <summary>Three small tubes of liquid under the title, drawn like the level's own.</summary>

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Decant.Engine.Core;
 using Decant.Engine.Prefs;
+using Decant.Game.Content;
 
 namespace Decant.Game.GameFlow;
 
@@ -23,6 +24,7 @@ public static class DataClass
 
     // A damaged "Mode_m_LvlUnlocked" must not make the snapshot allocate without bound.
     private const int MaxStarLevels = 100_000;
+    private const int MaxStars = 3;
 
     /// <summary>The cached snapshot; null means the next use rebuilds it from the store.</summary>
     public static Data? localData;
@@ -162,9 +164,11 @@ public static class DataClass
         if (local.unlockedLvls.Length < cloud.unlockedLvls.Length) Array.Resize(ref local.unlockedLvls, cloud.unlockedLvls.Length);
         var l = local.unlockedLvls;
         var c = cloud.unlockedLvls;
+        var modes = GameModes.Create();
         for (var i = 0; i < c.Length; i++)
         {
-            if (l[i] >= c[i]) continue;
+            // A frontier past a known mode's last level is damage, not progress.
+            if (l[i] >= c[i] || (i < modes.Length && c[i] > modes[i].totalLvls + 1)) continue;
             prefs.SetInt(PrefKeys.LvlUnlocked(i + 1), c[i]);
             l[i] = c[i];
         }
@@ -183,6 +187,7 @@ public static class DataClass
             Array.Resize(ref local.lvlData, cloud.lvlData.Length);
             for (var i = from; i < local.lvlData.Length; i++) local.lvlData[i] = new DataLvls();
         }
+        var modes = GameModes.Create();
         for (var i = 0; i < cloud.lvlData.Length; i++)
         {
             var mode = local.lvlData[i] ??= new DataLvls();
@@ -196,7 +201,8 @@ public static class DataClass
             var l = mode.lvlStars;
             for (var j = 0; j < c.Length; j++)
             {
-                if (l[j] >= c[j]) continue;
+                // More than three stars, or stars of a level past a known mode's last, are damage.
+                if (l[j] >= c[j] || c[j] > MaxStars || (i < modes.Length && j >= modes[i].totalLvls)) continue;
                 prefs.SetInt(PrefKeys.LvlStars(i + 1, j + 1), c[j]);
                 l[j] = c[j];
             }

@@ -148,7 +148,10 @@ public sealed class MainManager : Component
         ui?.ClearTrackedPress(UIManager.RetryBtnName); // the retry's flow ends behind the cover
         if (gm.isMakingLevel) return;
         var movingOn = World.Prefs.GetInt(PrefKeys.CurrLvlNum, PrefKeys.CurrLvlNumDefault) != GameManager.currLvlNum + 1;
-        if (GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic && movingOn && PuzzleDirector.Of(World)?.fixedLevel == null)
+        // A level picked from the list is always the one that starts.
+        var picked = ui is { lvlPickedFromList: true };
+        if (ui != null) ui.lvlPickedFromList = false;
+        if (!picked && GameManager.currLvlNum == 5 && GameManager.currMode == CurrMode.Classic && movingOn && PuzzleDirector.Of(World)?.fixedLevel == null)
         {
             ui?.ShowMainMenu();
             ui?.OfflineRewardCheck();

@@ -79,6 +79,8 @@ public sealed class DataClassTests
         { [3, 3, 3], "[5,5]", [5, 5, 3], true },
         { [3, 3, 3], "[3,3,3,8]", [3, 3, 3, 8], false },
         { [3, 3, 3], "[]", [3, 3, 3], true },
+        // Frontiers past a mode's last level + 1 are refused; the last level + 1 itself is progress.
+        { [12, 1, 1], "[2000000000,501,502]", [12, 501, 1], false },
     };
 
     [Theory]
@@ -104,6 +106,8 @@ public sealed class DataClassTests
         { [1, 0, 3], "[0,3]", [1, 0, 3], true },
         { [1], "[0,2,3]", [1, 2, 3], false },
         { [], "[3]", [3], false },
+        // More than three stars are refused.
+        { [1], "[9,2,200]", [1, 2, 0], false },
     };
 
     [Theory]

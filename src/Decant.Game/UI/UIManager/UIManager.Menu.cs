@@ -1,6 +1,10 @@
 using Decant.Engine.Core;
+using Decant.Engine.Tweens;
 using Decant.Engine.UI;
+using Decant.Game.Analytics;
+using Decant.Game.Content;
 using Decant.Game.GameFlow;
+using Decant.Game.Puzzle;
 
 namespace Decant.Game.UI;
 
@@ -8,6 +12,8 @@ namespace Decant.Game.UI;
 public sealed partial class UIManager
 {
     public const string PlayBtnName = "PlayBtn";
+    public const string TimedUnlockedText = "限时挑战模式已经解锁!";
+    public const string HardUnlockedText = "疯狂大师模式已经解锁!";
 
     public GameObject? mainPanel;
     /// <summary>The main menu's play button.</summary>
@@ -17,18 +23,67 @@ public sealed partial class UIManager
     /// <summary>The main menu's play button: the current mode's newest unlocked level, from the menu.</summary>
     public void UI_Main_PlayBtn()
     {
-        if (!TryTrackedPress(PlayBtnName)) return;
+        if (GameManager.inst is { isTutorialLvl: true } || isGameplaying) return;
+        if (GameConfig.inst is { useNewUX: true }) lastBtnPressed = PlayBtnName;
+        else if (!TryTrackedPress(PlayBtnName)) return;
         var prefs = World.Prefs;
         var mode = prefs.GetInt(PrefKeys.CurrModeNum, PrefKeys.CurrModeNumDefault);
         prefs.SetInt(PrefKeys.CurrLvlNum, prefs.GetInt(PrefKeys.LvlUnlocked(mode), PrefKeys.LvlUnlockedDefault));
         MainManager.inst?.PlayOneShot("BtnClick");
         MainManager.inst?.LoadLevel(true);
         HideMainMenu();
+        Ads.AdsManager.instance?.ShowBanner();
+        if (Channel.KiroManager.Instance(World) is { } kiro) kiro.level_in_Str = "2";
         ClearTrackedPress(PlayBtnName); // the level is built from the menu at once
     }
 
-    /// <summary>The notices of modes newly unlocked (they land with the mode selection).</summary>
-    public void CheckModesNotif() { }
+    /// <summary>
+    /// At a level start: one notice per start for a mode the stars have just opened, Timed before
+    /// Hard; a subscription opens modes without notices.
+    /// </summary>
+    public void CheckModesNotif()
+    {
+        var modes = GameManager.inst?.modes ?? GameModes.Create();
+        if (modes.Length < 3) return;
+        var prefs = World.Prefs;
+        var seen = prefs.GetInt(PrefKeys.ModeNotif);
+        if (totalStars >= modes[1].starsToUnlock && seen < 1) ModeNotice(1, 0, TimedUnlockedText);
+        else if (totalStars >= modes[2].starsToUnlock && seen <= 1) ModeNotice(2, 1, HardUnlockedText);
+    }
+
+    private void ModeNotice(int seen, int icon, string text)
+    {
+        World.Prefs.SetInt(PrefKeys.ModeNotif, seen);
+        if (modeNotifIcon != null && icon < modeSp.Length)
+        {
+            modeNotifIcon.Sprite = modeSp[icon];
+            if (modeNotifIcon.Transform.Find("Glyph")?.GameObject.GetComponent<Image>() is { } glyph) glyph.Sprite = Selection.SelectionPanels.ModeGlyph(icon + 1);
+        }
+        if (modeNotifName != null) modeNotifName.Text = text;
+        Invoke(nameof(OpenModeNotifPanel), 1f);
+    }
+
+    public void OpenModeNotifPanel()
+    {
+        if (modeNotifPanel == null) return;
+        modeNotifPanel.SetActive(true);
+        if (modeNotifPanel.Transform.Find("Card") is { } card)
+        {
+            card.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 0f);
+            card.ScaleTo(new System.Numerics.Vector3(1f, 1f, 0f), 0.25f).SetEase(Ease.OutBack).SetRealTime();
+        }
+    }
+
+    /// <summary>The notice's buttons only close it.</summary>
+    public void UI_ModeNotif_CheckBtn() => CloseModeNotif();
+
+    public void UI_ModeNotif_LaterBtn() => CloseModeNotif();
+
+    private void CloseModeNotif()
+    {
+        MainManager.inst?.PlayOneShot("BtnClick");
+        modeNotifPanel?.SetActive(false);
+    }
 
     public void ShowMainMenu()
     {
