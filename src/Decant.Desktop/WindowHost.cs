@@ -78,6 +78,8 @@ internal static class WindowHost
             audio?.Tick();
             Raylib.BeginDrawing();
             renderer.Draw(world, viewport);
+            // The hidden panels' pictures, made by a worker, are uploaded a few a frame.
+            renderer.WarmSome();
             var last = limit != null && frame >= limit;
             if (last && options.Screenshot != null) shotFailed = !SaveScreenshot(options.Screenshot);
             foreach (var shot in shots) shotFailed |= !SaveScreenshot(shot);

@@ -17,6 +17,9 @@ internal sealed class Renderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly List<DrawItem> worldItems = [];
     private readonly List<UiDrawItem> uiItems = [];
+    private readonly List<ShapeSpec> warmLater = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(ShapeSpec Shape, PixelImage Pixels)> warmed = new();
+    private Task? warming;
     private readonly TextRenderer? text;
     private Canvas? labelCanvas;
     private Viewport viewport;
@@ -43,7 +46,13 @@ internal sealed class Renderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Rasterises every shape the world holds now, shown or not, so none is made mid-play.</summary>
+    /// <summary>
+    /// Rasterises the shapes the first screen and play need now: every world sprite and particle,
+    /// shown or not (the pour's stream and cork), and the interface images on screen. The images of
+    /// hidden panels (completion, selection, dialogs) are rasterised by a worker meanwhile and
+    /// uploaded a few a frame by <see cref="WarmSome"/>, so they are ready before they are opened
+    /// without holding up the first screen.
+    /// </summary>
     public void Warm(World world)
     {
         foreach (var r in world.FindAll<SpriteRenderer>(includeInactive: true))
@@ -51,8 +60,26 @@ internal sealed class Renderer : IDisposable
         foreach (var e in world.FindAll<Decant.Engine.Particles.ParticleEmitter>(includeInactive: true))
             textures.Get(e.Sprite?.Shape ?? Disc);
         foreach (var i in world.FindAll<Decant.Engine.UI.Image>(includeInactive: true))
-            if (i.Sprite != null) textures.Get(i.Sprite.Shape);
+        {
+            if (i.Sprite == null) continue;
+            if (i.GameObject.ActiveInHierarchy) textures.Get(i.Sprite.Shape);
+            else if (!textures.Contains(i.Sprite.Shape)) warmLater.Add(i.Sprite.Shape);
+        }
         textures.Get(Blank);
+        // Rasterising is plain arithmetic on the shape, so a worker does it; uploads stay on this thread.
+        var shapes = warmLater.Distinct().ToArray();
+        warmLater.Clear();
+        if (shapes.Length > 0)
+            warming = Task.Run(() =>
+            {
+                foreach (var shape in shapes) warmed.Enqueue((shape, ShapeRasterizer.Rasterize(shape)));
+            });
+    }
+
+    /// <summary>Uploads the pictures the worker has made so far, a few at a frame.</summary>
+    public void WarmSome(int uploads = 3)
+    {
+        for (var n = 0; n < uploads && warmed.TryDequeue(out var w); n++) textures.Upload(w.Shape, w.Pixels);
     }
 
     private void DrawWorld(World world)
@@ -256,6 +283,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        warming?.Wait(TimeSpan.FromSeconds(2));
         text?.Dispose();
         textures.Dispose();
     }

@@ -10,10 +10,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
-    public Texture2D Get(ShapeSpec shape)
+    public bool Contains(ShapeSpec shape) => textures.ContainsKey(shape);
+
+    public Texture2D Get(ShapeSpec shape) =>
+        textures.TryGetValue(shape, out var t) ? t : Upload(shape, ShapeRasterizer.Rasterize(shape));
+
+    /// <summary>Keeps pixels rasterised elsewhere (another thread) as the shape's texture; the upload is the cheap part.</summary>
+    public Texture2D Upload(ShapeSpec shape, PixelImage pixels)
     {
         if (textures.TryGetValue(shape, out var t)) return t;
-        var pixels = ShapeRasterizer.Rasterize(shape);
         fixed (byte* p = pixels.Rgba)
         {
             var image = new Image
