@@ -81,7 +81,7 @@ public static class LevelPanels
         UiBuild.AdBadge(world, skip.Transform, new Vector2(230, 55));
         ui.skipBtn = skip.GameObject;
         UiBuild.Button(world, card, "RetryBtn", "再来一次", new Vector2(0, -400), new Vector2(560, 140), BlueTop, BlueBottom, ui.UI_Game_RetryBtn_GameFail);
-        Close(world, card, new Vector2(380, 520), ui.UI_NoMove_Close);
+        UiBuild.CloseButton(world, card, new Vector2(380, 520), ui.UI_NoMove_Close);
         return panel;
     }
 
@@ -103,18 +103,5 @@ public static class LevelPanels
         label.Color = HudArt.NavyDeep;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, card.Transform);
-    }
-
-    private static void Close(World world, Transform card, Vector2 at, Action onClick)
-    {
-        var rt = UiBuild.Box(world, card, "CloseBtn", at, new Vector2(110, 110));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = new Sprite("HudClose", ShapeSpec.Circle(110, Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(6, Color.White)
-            .WithHighlight(Highlight.TopGloss(0.35f)), 100);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        var x = UiBuild.Text(world, rt.Transform, "X", "×", 80, new Vector2(0, 4), new Vector2(110, 110));
-        x.Bold = true;
     }
 }

@@ -177,7 +177,7 @@ public static class SelectionPanels
         var titleText = UiBuild.Text(world, card, "Title", title, 66, new Vector2(0, size.Y / 2), new Vector2(540, 110));
         titleText.Bold = true;
         titleText.Color = Color.Hex("#5A2E00");
-        if (onClose != null) Close(world, card, new Vector2(size.X / 2 - 50, size.Y / 2 - 30), onClose);
+        if (onClose != null) UiBuild.CloseButton(world, card, new Vector2(size.X / 2 - 50, size.Y / 2 - 30), onClose);
         canvas.GameObject.SetActive(false);
         return (canvas.GameObject, card);
     }
@@ -192,19 +192,6 @@ public static class SelectionPanels
         text.Bold = true;
         text.Color = HudArt.Gold;
         return text;
-    }
-
-    private static void Close(World world, Transform card, Vector2 at, Action onClick)
-    {
-        var rt = UiBuild.Box(world, card, "CloseBtn", at, new Vector2(110, 110));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = new Sprite("HudClose", ShapeSpec.Circle(110, Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(6, Color.White)
-            .WithHighlight(Highlight.TopGloss(0.35f)), 100);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        var x = UiBuild.Text(world, rt.Transform, "X", "×", 80, new Vector2(0, 4), new Vector2(110, 110));
-        x.Bold = true;
     }
 
     /// <summary>The white mark on a mode's badge: a tube, an hourglass, a flame-like star.</summary>

@@ -83,6 +83,23 @@ public static class UiBuild
         return button;
     }
 
+    /// <summary>The round red close button of the game's panels, named "CloseBtn".</summary>
+    public static Button CloseButton(World world, Transform parent, Vector2 at, Action onClick)
+    {
+        var rt = Box(world, parent, "CloseBtn", at, new Vector2(110, 110));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = CloseSprite;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        Text(world, rt.Transform, "X", "×", 80, new Vector2(0, 4), new Vector2(110, 110)).Bold = true;
+        return button;
+    }
+
+    private static readonly Sprite CloseSprite = new("HudClose",
+        ShapeSpec.Circle(110, Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(6, Color.White)
+            .WithHighlight(Highlight.TopGloss(0.35f)), 100);
+
     /// <summary>The small "广告" mark every advertisement carries.</summary>
     public static void AdBadge(World world, Transform parent, Vector2 at)
     {
