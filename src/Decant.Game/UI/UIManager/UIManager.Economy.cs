@@ -8,8 +8,6 @@ public sealed partial class UIManager
 
     public void OfflineRewardCheck() { }
 
-    public void SpinWheelCheck() { }
-
     public void SetBgTheme() { }
 
     public void SetSettingsPanel() { }
