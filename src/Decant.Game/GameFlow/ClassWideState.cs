@@ -36,6 +36,9 @@ public static class ClassWideState
     {
         // Game flow and player data
         MainManager.inst = null;
+        Economy.Wheel.SpinWheel.inst = null;
+        Economy.Wheel.SpinWheel.spinItem = null;
+        Economy.Wheel.SpinWheel.stopperTryToStop = false;
         MainManager.pickedItemNum = [1, 1];
         DataClass.localData = null;
         DataClass.CloudData = null;

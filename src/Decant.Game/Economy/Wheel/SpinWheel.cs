@@ -162,7 +162,6 @@ public sealed class SpinWheel : Component
             return;
         }
         if (spinBtn != null) spinBtn.Interactable = false;
-        if (crossBtn != null) crossBtn.Interactable = false;
         spinItem = spinItems[index];
         var withAd = World.Prefs.GetInt(PrefKeys.SpinWithAd) == 1;
         // The daily spin goes first; a spin in hand is kept for when none is due.
@@ -264,12 +263,13 @@ public sealed class SpinWheel : Component
         FireManager.inst?.CustomEvent("Ads", "Reward", "SpinWith");
     }
 
-    /// <summary>The close button; a turn under way blocks it, its prize being stored already.</summary>
+    /// <summary>The close button, usable mid-turn too: the prize is stored before the wheel turns.</summary>
     public void UI_CloseBtn()
     {
         MainManager.inst?.PlayOneShot("BtnClick");
         if (UIManager.inst is not { } ui) return;
-        ui.ShowChestPanel(false);
+        // Showing the chest panel's hidden pieces only makes sense over an open won screen; on the menu it would raise the won panel.
+        if (ui.isWonPanelOpened) ui.ShowChestPanel(false);
         GameObject.Destroy();
         ui.UI_Spin_CloseBtn();
         if (KiroChannel.Instance(World)?.channel != Channel.Channel.oppo) KiroManager.Instance(World)?.ShowAD("level_up");
