@@ -98,6 +98,7 @@ public static class PuzzleScene
         UiBuild.Button(world, canvas.Transform, "LevelsBtn", "关卡", new Vector2(170, -650), new Vector2(300, 140),
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Main_ShowLevelList);
 
+        Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);
