@@ -243,13 +243,19 @@ public sealed class StandinOverlay : Component
         var cost = UiBuild.Text(World, card.Transform, "Price", price, 72, new Vector2(0, -10), new Vector2(760, 110));
         cost.Bold = true;
         cost.Color = Color.Hex("#E0483A");
+        // Only the pay button pays: a sheet closed any other way, the run's end included, is a cancel.
+        var paid = false;
         var s = new Screen
         {
-            Root = root, OnClosed = code => onAnswer(code == Watched), Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now,
+            Root = root, OnClosed = _ => onAnswer(paid), Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now,
             BackCode = ClosedEarly,
         };
         UiBuild.Button(World, card.Transform, PurchaseConfirmButton, "支付", new Vector2(-190, -210), new Vector2(320, 130),
-            Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), () => Answer(Watched));
+            Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), () =>
+            {
+                paid = true;
+                Answer(Watched);
+            });
         UiBuild.Button(World, card.Transform, PurchaseCancelButton, "取消", new Vector2(190, -210), new Vector2(320, 130),
             Color.Hex("#FF8A7A"), Color.Hex("#E0483A"), () => Answer(ClosedEarly));
         Open(s);

@@ -11,7 +11,7 @@ public static class IapOffers
     public static readonly IReadOnlyList<IapOffer> All =
     [
         new(P + "removeads", "去除广告", "¥18"),
-        new(P + "monthlysubscription", "月卡 · 免广告 + 每日奖励", "¥30"),
+        new(P + "monthlysubscription", "月卡 · 每日奖励", "¥30"),
         new(P + "starteroffer", "新手礼包", "¥6"),
         new(P + "specialoffer", "特惠礼包", "¥12"),
         new(P + "currency2_150", "150 宝石", "¥6"),

@@ -17,7 +17,7 @@ public static class ShopPanel
     public const string Title = "商店";
     public const string OpenButton = "ShopBtn";
     private const int Columns = 3;
-    private static readonly Vector2 TileSize = new(300, 150);
+    private static readonly Vector2 TileSize = new(300, 146);
 
     /// <summary>Builds the hidden panel and its menu button, and makes sure the store's catalog exists.</summary>
     public static void Build(World world, UIManager ui, Transform menu)
@@ -25,24 +25,24 @@ public static class ShopPanel
         if (IapManager.instance is not { IsDestroyed: false })
             world.Create("IapManager").AddComponent<IapManager>();
 
-        UiBuild.Button(world, menu, OpenButton, Title, new Vector2(-400, 180), new Vector2(200, 120),
+        UiBuild.Button(world, menu, OpenButton, Title, new Vector2(400, 180), new Vector2(200, 120),
             Color.Hex("#FFE27A"), Color.Hex("#E8961C"), ui.UI_AA_OpenShop);
 
-        var canvas = UiBuild.Canvas(world, "ShopPanel", 30);
+        var canvas = UiBuild.Canvas(world, "ShopPanel", 45);
         UiBuild.Shade(world, canvas.Transform, 0.78f);
-        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, -20), new Vector2(1000, 1560),
+        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, -70), new Vector2(1000, 1440),
             Color.Hex("#3C4FAE"), Color.Hex("#161E56"), 56).Transform;
-        var ribbon = UiBuild.Box(world, card, "Ribbon", new Vector2(0, 780), new Vector2(480, 130));
+        var ribbon = UiBuild.Box(world, card, "Ribbon", new Vector2(0, 650), new Vector2(480, 130));
         ribbon.GameObject.AddComponent<Image>().Sprite = RibbonSprite;
         var title = UiBuild.Text(world, ribbon.Transform, "Title", Title, 72, Vector2.Zero, new Vector2(460, 120));
         title.Bold = true;
         title.Color = Color.Hex("#5A2E00");
-        UiBuild.CloseButton(world, card, new Vector2(450, 760), ui.UI_AA_CloseShop);
+        UiBuild.CloseButton(world, card, new Vector2(450, 630), ui.UI_AA_CloseShop);
 
         for (var i = 0; i < IapOffers.All.Count; i++)
         {
             var offer = IapOffers.All[i];
-            var at = new Vector2((i % Columns - 1) * (TileSize.X + 16), 610 - i / Columns * (TileSize.Y + 22));
+            var at = new Vector2((i % Columns - 1) * (TileSize.X + 16), 490 - i / Columns * (TileSize.Y + 14));
             var tile = UiBuild.Box(world, card, "Tile_" + offer.ProductId, at, TileSize);
             tile.GameObject.AddComponent<Image>().Sprite = TileSprite;
             var name = UiBuild.Text(world, tile.Transform, "Name", offer.Title, 30, new Vector2(0, 36), new Vector2(284, 70));
