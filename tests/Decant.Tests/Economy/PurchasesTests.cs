@@ -137,6 +137,19 @@ public sealed class PurchasesTests
 
         Assert.True(AdsManager.IsAdsBlocked(second.World));
         Assert.Equal(0, second.World.Prefs.GetFloat(PrefKeys.Currency_2));
+        Assert.Contains("\"Restore\"", File.ReadAllText(Path.Combine(folder.Path, "outside", "store.jsonl")));
+    }
+
+    [Fact]
+    public void The_gem_bank_pays_out_with_no_interface_to_show_it()
+    {
+        var rig = new Rig(settings: ("store", "confirm"));
+        rig.World.Prefs.SetInt(PrefKeys.GemBankCount, 300);
+
+        rig.Buy("com.brimjar.gemsbank");
+
+        Assert.Equal(300, rig.World.Prefs.GetFloat(PrefKeys.Currency_2));
+        Assert.Equal(0, rig.World.Prefs.GetInt(PrefKeys.GemBankCount));
     }
 
     [Theory]
