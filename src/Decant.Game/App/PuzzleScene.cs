@@ -99,6 +99,7 @@ public static class PuzzleScene
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Main_ShowLevelList);
 
         Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, 150));
+        Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

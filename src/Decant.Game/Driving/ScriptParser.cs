@@ -10,7 +10,7 @@ namespace Decant.Game.Driving;
 /// </summary>
 public static partial class ScriptParser
 {
-    public const string Steps = "tap, press, key, wait, clock, shot, dump";
+    public const string Steps = "tap, press, key, wait, clock, shot, dump, buy";
 
     /// <summary>The longest piece of a value a fault repeats.</summary>
     public const int ShownLength = 60;
@@ -103,6 +103,10 @@ public static partial class ScriptParser
                 if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     return Fail($"{Shown(text)}: the file must end in .png", out problem);
                 return new ScriptStep(ScriptStepKind.Shot, text) { Name = value };
+            case "buy":
+                if (Need("a product id") is { } noProduct) return Fail(noProduct, out problem);
+                if (tokens.Length > 2) return Fail($"{Shown(text)}: one product per step", out problem);
+                return new ScriptStep(ScriptStepKind.Buy, text) { Name = value! };
             case "dump":
                 if (Need("a file") is { } noDump) return Fail(noDump, out problem);
                 return new ScriptStep(ScriptStepKind.Dump, text) { Name = value! };

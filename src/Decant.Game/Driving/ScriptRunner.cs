@@ -78,6 +78,7 @@ public sealed class ScriptRunner : Component
             case ScriptStepKind.Clock: World.WallClock.Advance(step.By); break;
             case ScriptStepKind.Shot: screenshot?.Invoke(step.Name); break;
             case ScriptStepKind.Dump: UiDump.Write(World, step.Name); break;
+            case ScriptStepKind.Buy: Buy(step.Name); break;
         }
     }
 
@@ -121,6 +122,13 @@ public sealed class ScriptRunner : Component
     }
 
     /// <summary>A key down and up; Escape is the back key too, as the window reports it.</summary>
+    private void Buy(string productId)
+    {
+        if (UI.UIManager.inst is { } ui) ui.UI_AA_BuyIap(productId);
+        else Log.Warning("Script: no store buttons to buy " + productId);
+        lastInputFrame = Clock.FrameCount;
+    }
+
     private void Key(string name)
     {
         if (name == "Escape") World.Input.QueueBack();

@@ -12,4 +12,6 @@ public enum ScriptStepKind
     Clock,
     Shot,
     Dump,
+    /// <summary>A purchase started as a store button starts it.</summary>
+    Buy,
 }

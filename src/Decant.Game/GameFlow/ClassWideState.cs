@@ -75,6 +75,7 @@ public static class ClassWideState
         Ads.AdsManager.bannerShowing = false;
         Ads.AdsManager.isNoAdsSubs = false;
         Ads.AdsManager.adsRemovedByBundle = false;
+        Economy.Purchases.IapManager.instance = null;
         Channel.KiroGameEvent.checkPush = null;
         Channel.KiroGameEvent.CheckInsRed = null;
         Analytics.Analytics.inst = null;

@@ -21,6 +21,8 @@ public sealed class StandinOverlay : Component
     public const string CloseButton = "AdCloseBtn";
     public const string ExitConfirmButton = "SdkExitConfirmBtn";
     public const string ExitCancelButton = "SdkExitCancelBtn";
+    public const string PurchaseConfirmButton = "SdkPayConfirmBtn";
+    public const string PurchaseCancelButton = "SdkPayCancelBtn";
 
     /// <summary>Result codes of a closed rewarded video.</summary>
     public const int Watched = 0, ClosedEarly = -1;
@@ -223,6 +225,39 @@ public sealed class StandinOverlay : Component
             Color.Hex("#FF8A7A"), Color.Hex("#E0483A"), () => Answer(Watched));
         UiBuild.Button(World, card.Transform, ExitCancelButton, "继续游戏", new Vector2(190, -190), new Vector2(320, 130),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), () => Answer(ClosedEarly));
+        Open(s);
+        return true;
+    }
+
+    /// <summary>The store's purchase sheet: the product and its price; paying answers true, cancelling false.</summary>
+    public bool ShowPurchase(string title, string price, Action<bool> onAnswer)
+    {
+        if (screen != null) return false;
+        var root = FullScreen("SdkPurchasePanel");
+        var card = UiBuild.Card(World, root.Transform, "Card", new Vector2(0, 0), new Vector2(860, 700), Color.Hex("#FFFFFF"), Color.Hex("#E9EDF8"));
+        var head = UiBuild.Text(World, card.Transform, "Title", "确认购买", 64, new Vector2(0, 240), new Vector2(760, 100));
+        head.Bold = true;
+        head.Color = Color.Hex("#1D2340");
+        var name = UiBuild.Text(World, card.Transform, "Product", title, 48, new Vector2(0, 110), new Vector2(760, 90));
+        name.Color = Color.Hex("#4A5375");
+        var cost = UiBuild.Text(World, card.Transform, "Price", price, 72, new Vector2(0, -10), new Vector2(760, 110));
+        cost.Bold = true;
+        cost.Color = Color.Hex("#E0483A");
+        // Only the pay button pays: a sheet closed any other way, the run's end included, is a cancel.
+        var paid = false;
+        var s = new Screen
+        {
+            Root = root, OnClosed = _ => onAnswer(paid), Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now,
+            BackCode = ClosedEarly,
+        };
+        UiBuild.Button(World, card.Transform, PurchaseConfirmButton, "支付", new Vector2(-190, -210), new Vector2(320, 130),
+            Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), () =>
+            {
+                paid = true;
+                Answer(Watched);
+            });
+        UiBuild.Button(World, card.Transform, PurchaseCancelButton, "取消", new Vector2(190, -210), new Vector2(320, 130),
+            Color.Hex("#FF8A7A"), Color.Hex("#E0483A"), () => Answer(ClosedEarly));
         Open(s);
         return true;
     }

@@ -44,6 +44,8 @@ public sealed class StandinSettings
         ["app.id"] = Kind.Text,
         ["store.sdk"] = Kind.Count,
         ["store.review"] = Kind.Flag,
+        ["store"] = Kind.Text,
+        ["store.subscriptionExpired"] = Kind.Flag,
     };
 
     private enum Kind { Text, Flag, Count, Seconds, Video, Fetch }

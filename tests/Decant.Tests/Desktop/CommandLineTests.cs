@@ -40,7 +40,7 @@ public class CommandLineTests
     [InlineData("--tap-frames needs --taps", "--tap-frames", "5")]
     [InlineData("option --scene takes game or show, not 'menu'", "--scene", "menu")]
     [InlineData("--taps and --script both drive the game; give one (a script taps with tap I)", "--taps", "0", "--script", "tap 1")]
-    [InlineData("--script: unknown step 'jump 3' (steps: tap, press, key, wait, clock, shot, dump)", "--script", "wait 2; jump 3")]
+    [InlineData("--script: unknown step 'jump 3' (steps: tap, press, key, wait, clock, shot, dump, buy)", "--script", "wait 2; jump 3")]
     [InlineData("--script: 'tap x': 'x' is not a tube number", "--script", "tap x")]
     [InlineData("--script: 'press' needs a button name", "--script", "wait 1;press ;")]
     [InlineData("--script: 'wait' needs N (frames), Ns (game seconds) or Nrs (real seconds)", "--script", "wait")]

@@ -29,7 +29,7 @@ public class ProgramTests : IDisposable
     [InlineData("decant: --taps: tube 40 does not exist (the level has 5 tubes, numbered from 0)", "--headless", "--print-tubes", "--data-dir", "DIR", "--level", "3", "--taps", "0 40")]
     [InlineData("decant: --tubes: the level holds no portion; a level needs at least one colour", "--headless", "--print-tubes", "--tubes", ";;;;")]
     [InlineData("decant: --taps: tube 3 does not exist (the level has 2 tubes, numbered from 0)", "--headless", "--print-tubes", "--tubes", "1;2", "--taps", "0 3")]
-    [InlineData("decant: --script: unknown step 'jump' (steps: tap, press, key, wait, clock, shot, dump)", "--headless", "--script", "wait 1; jump")]
+    [InlineData("decant: --script: unknown step 'jump' (steps: tap, press, key, wait, clock, shot, dump, buy)", "--headless", "--script", "wait 1; jump")]
     [InlineData("decant: --standin ready.x: takes true or false, not 'maybe'", "--headless", "--frames", "1", "--standin", "ready.x=maybe")]
     [InlineData("decant: --trace 'DIR/keep.txt/t.jsonl' lies below the file 'DIR/keep.txt'", "--headless", "--frames", "1", "--trace", "DIR/keep.txt/t.jsonl")]
     [InlineData("decant: --dump-ui 'DIR/shots.png' is a folder, not a file", "--headless", "--frames", "1", "--dump-ui", "DIR/shots.png")]

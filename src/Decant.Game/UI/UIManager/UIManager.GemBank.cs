@@ -62,15 +62,8 @@ public sealed partial class UIManager
         SetGemsBank(false);
     }
 
-    /// <summary>
-    /// The buy button. The bank is bought in the store, whose purchase then calls
-    /// <see cref="GiveGemsBankReward"/>; until the store is connected the button pays nothing out.
-    /// </summary>
-    public void UI_GB_BuyBtn()
-    {
-        MainManager.inst?.PlayOneShot("BtnClick");
-        Log.Info("Gem bank: the store is not connected yet");
-    }
+    /// <summary>The buy button: the bank is bought in the store, whose grant calls <see cref="GiveGemsBankReward"/>.</summary>
+    public void UI_GB_BuyBtn() => UI_AA_BuyIap("com.brimjar.gemsbank");
 
     /// <summary>
     /// Pays the bank out: the gems are stored and the bank emptied at once, then the safe opens and
