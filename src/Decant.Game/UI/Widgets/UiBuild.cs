@@ -78,6 +78,8 @@ public static class UiBuild
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
+        // An empty caption leaves the face to the caller, which lays out its own pieces.
+        if (caption.Length == 0) return button;
         var label = Text(world, rt.Transform, "Label", caption, size.Y * 0.42f, Vector2.Zero, size);
         label.Bold = true;
         return button;

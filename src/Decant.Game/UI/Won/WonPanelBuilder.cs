@@ -157,7 +157,6 @@ public static class WonPanelBuilder
     private static (Button, Label) XRewardButton(World world, Transform parent, string name, Vector2 at, Action onClick)
     {
         var button = UiBuild.Button(world, parent, name, "", at, new Vector2(660, 160), Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), onClick);
-        Strip(button);
         var t = button.Transform;
         var disc = WonArt.Picture(world, t, "VideoDisc", new Sprite("WonVideoDisc", ShapeSpec.Circle(96, Fill.Solid(Color.Hex("#1D6B27").WithAlpha(0.6f))), 100),
             new Vector2(-240, 0), new Vector2(96, 96));
@@ -171,7 +170,6 @@ public static class WonPanelBuilder
     private static (Button, Label) ClaimButton(World world, Transform parent, string name, Vector2 at, Action onClick)
     {
         var button = UiBuild.Button(world, parent, name, "", at, new Vector2(600, 160), Color.Hex("#FFC93C"), Color.Hex("#E8861A"), onClick);
-        Strip(button);
         var t = button.Transform;
         WonArt.Text(world, t, CaptionName, "领取", 62, new Vector2(-120, 2), Color.White, box: new Vector2(220, 90));
         CoinIcon(world, t, new Vector2(40, 0), 70);
@@ -182,7 +180,6 @@ public static class WonPanelBuilder
     private static (Button, Label) NextButton(World world, Transform parent, string name, Vector2 at, Action onClick)
     {
         var button = UiBuild.Button(world, parent, name, "", at, new Vector2(520, 130), Color.Hex("#7C8CFF"), Color.Hex("#3B48B8"), onClick);
-        Strip(button);
         var t = button.Transform;
         WonArt.Text(world, t, CaptionName, "下一关", 52, new Vector2(-100, 2), Color.White, box: new Vector2(220, 80));
         CoinIcon(world, t, new Vector2(50, 0), 56);
@@ -196,9 +193,6 @@ public static class WonPanelBuilder
         var coin = CurrencyArt.Coin(world, parent, size).GetComponent<RectTransform>()!;
         coin.AnchoredPosition = at;
     }
-
-    /// <summary>The pill builder's own caption goes: these buttons lay out their own pieces.</summary>
-    private static void Strip(Button button) => button.GameObject.Find("Label")?.Destroy();
 
     /// <summary>Where the flying coins land: the coin counter at the top right, which ticks up as they do.</summary>
     private static RectTransform CoinTarget(World world, Transform parent)
