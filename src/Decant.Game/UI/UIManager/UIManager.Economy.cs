@@ -8,13 +8,6 @@ public sealed partial class UIManager
 
     public void OfflineRewardCheck() { }
 
-    public void SetBgTheme() { }
-
-    public void SetSettingsPanel() { }
-
-    /// <summary>The shop's four panels: tubes, themes, coins and the ad-free offers.</summary>
-    public void CheckShopPanels() { }
-
     public void CheckOffers() { }
 
     public void ShowSpecialOffer() { }
@@ -22,7 +15,4 @@ public sealed partial class UIManager
     public void ShowRemoveAdsOffer() { }
 
     public void ApplyRemoveAds() { }
-
-    /// <summary>The red-packet rewards check their entry on the menu.</summary>
-    public void CheckRedPacketEntry() { }
 }

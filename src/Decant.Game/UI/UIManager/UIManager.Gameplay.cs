@@ -171,8 +171,6 @@ public sealed partial class UIManager
         pauseBtn?.GameObject.SetActive(showPanel);
     }
 
-    public void SetThemeScale(float camSize) { }
-
     /// <summary>Makes the display usable or not and fades it to <paramref name="value"/>, <paramref name="speed"/> of the way a frame.</summary>
     public void GamePlayPanelOnOff(bool canClick, float value, float speed)
     {

@@ -27,9 +27,6 @@ public sealed partial class UIManager
         World.App.OpenUrl(link);
     }
 
-    /// <summary>The settings panel's remove-ads row goes once ads are removed; there is no settings panel yet.</summary>
-    public void RemoveAdSetting() { }
-
     public void UI_AA_OpenShop()
     {
         MainManager.inst?.PlayOneShot("BtnClick");
