@@ -23,6 +23,13 @@ public static class SkinPictures
         _ => CapCount,
     };
 
+    /// <summary>
+    /// Whether a skin is locked while its key is missing: the first of each category is free,
+    /// and so is background 2, which a new player wears.
+    /// </summary>
+    public static bool DefaultLocked(ShopCategory category, int number) =>
+        !(number == 1 || (category == ShopCategory.Theme && number == 2));
+
     /// <summary>The tile picture of skin <paramref name="number"/> (from 1), or null outside the category's range.</summary>
     public static Sprite? Tile(ShopCategory category, int number)
     {
