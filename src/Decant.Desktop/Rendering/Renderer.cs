@@ -164,7 +164,8 @@ internal sealed class Renderer : IDisposable
     {
         var tex = textures.Get(item.Sprite?.Shape ?? Blank);
         var r = Offset(item.Rect);
-        var pivot = new Vector2(r.X + r.Width * item.Pivot.X, r.Y + r.Height * item.Pivot.Y);
+        // The pivot is already a screen point; only the viewport's offset is added, as for the rectangle.
+        var pivot = item.Pivot + new Vector2(viewport.X, viewport.Y);
         var rot = Matrix3x2.CreateRotation(-item.Rotation * MathF.PI / 180f, pivot);
         Vector2 P(float x, float y) => item.Rotation == 0 ? new Vector2(x, y) : Vector2.Transform(new Vector2(x, y), rot);
         void Part(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1) =>

@@ -86,6 +86,22 @@ public class ProgramTests : IDisposable
         Assert.Equal("{\"timeScale\":1,\"paused\":false,\"frame\":120}", ui[^1]);
     }
 
+    /// <summary>The script's buy step buys as a store button would: the stand-in answers, the grant is stored and the store sees the call.</summary>
+    [Theory]
+    [InlineData("confirm", 750f)]
+    [InlineData("cancel", 0f)]
+    public void A_scripted_buy_is_answered_by_the_store_and_granted_only_when_paid(string answer, float gems)
+    {
+        var (code, _, stderr) = GameProcess.Run("--headless", "--frames", "90", "--data-dir", dir,
+            "--script", "wait 40; buy com.brimjar.gems750; wait 10", "--standin", "store=" + answer);
+
+        Assert.True(code == 0, stderr);
+        using (var prefs = Decant.Engine.Prefs.SqlitePrefs.Open(Path.Combine(dir, Decant.Engine.Prefs.PrefsLocation.FileName), _ => { }))
+            Assert.Equal(gems, prefs.GetFloat("Currency_2"));
+        var calls = File.ReadAllLines(Path.Combine(dir, "outside", "store.jsonl"));
+        Assert.Single(calls, l => l.Contains("\"Purchase\"", StringComparison.Ordinal) && l.Contains("com.brimjar.gems750", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {

@@ -172,4 +172,45 @@ public sealed class WheelTests
         Assert.Equal("", rig.Ui.lastBtnPressed);
         if (opened) Assert.True(rig.SpinReady);
     }
+
+    [Fact]
+    public void The_wheel_buttons_video_mark_offers_a_spin_and_its_video_opens_the_wheel_ready()
+    {
+        var rig = new WheelRig("auto", prefs => prefs.SetInt(PrefKeys.KIROFREEWHEEL, 1));
+        rig.Ui.mainPanel!.SetActive(true);
+        rig.Ui.SpinWheelCheck();
+        Assert.True(rig.Ui.spinVideoBadge!.ActiveInHierarchy, "the countdown runs, so the video mark shows");
+
+        rig.Press(SpinVideoPanel.BadgeName);
+        Assert.True(rig.Ui.spinPanel!.ActiveSelf);
+        rig.Press("SpinVideoBtn");
+        rig.Settle(5);
+
+        Assert.NotNull(rig.Wheel);
+        Assert.True(rig.SpinReady);
+        Assert.False(rig.Ui.spinPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pointer_is_knocked_aside_by_each_peg_with_a_click_and_swings_back_between_them()
+    {
+        var rig = new WheelRig(before: prefs => prefs.SetInt(PrefKeys.KIROFREEWHEEL, 0));
+        rig.OpenWheel();
+        var wheel = rig.Wheel!;
+        var stopper = wheel.stopper!.GameObject.GetComponent<Stopper>()!;
+        var step = 360f / wheel.spinItems.Length;
+        var rest = stopper.startRot;
+
+        // Peg 0 sits half a sector round; put it just short of the top, inside the contact arc.
+        wheel.WheelAngle = step / 2 + Stopper.ContactArc / 2;
+        rig.Host.RunFrames(1);
+        Assert.True(stopper.waitToReset);
+        Assert.Equal(Stopper.ContactArc / 2 * Stopper.Leverage, stopper.Transform.LocalRotation - rest, 3);
+
+        // Past the top the peg lets go and the pointer settles back.
+        wheel.WheelAngle = step / 2 - 1;
+        rig.Host.RunFrames(60);
+        Assert.False(stopper.waitToReset);
+        Assert.Equal(rest, stopper.Transform.LocalRotation, 1);
+    }
 }

@@ -213,7 +213,7 @@ public sealed class SpinWheel : Component
         flying.Clear();
         foreach (var icon in earnImages)
         {
-            icon.Sprite = WheelArt.Icon(item.itemName);
+            icon.Sprite = item.itemSp ?? WheelArt.Icon(item.itemName);
             var start = icon.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
             // Three or four units a second, in canvas units of a hundred.
             flying.Add((icon, start, World.Random.Range(3, 5) * IconSpeedScale));

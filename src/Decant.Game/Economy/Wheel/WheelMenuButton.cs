@@ -13,11 +13,11 @@ public static class WheelMenuButton
 {
     public const string ReadyLabel = "转 盘";
 
-    private static readonly Sprite Disc = new("MenuWheelDisc",
+    internal static readonly Sprite Disc = new("MenuWheelDisc",
         ShapeSpec.Circle(180, Fill.Linear(Color.Hex("#FFF0A0"), Color.Hex("#F2B632"), Color.Hex("#A8620A"), 90f, 0.5f))
             .WithOutline(6, Color.White).WithHighlight(Highlight.TopGloss(0.35f)), 100);
 
-    private static readonly Sprite Inner = new("MenuWheelInner",
+    internal static readonly Sprite Inner = new("MenuWheelInner",
         ShapeSpec.Star(130, 8, 0.55f, Fill.Linear(Color.Hex("#7C8CFF"), Color.Hex("#34419E"))).WithOutline(4, Color.Hex("#FFE27A")), 100);
 
     private static readonly Sprite Plate = new("MenuWheelPlate",
@@ -45,5 +45,6 @@ public static class WheelMenuButton
         timer.txt = label;
         timer.Enabled = false;
         ui.mmSpinTimer = timer;
+        SpinVideoPanel.Build(world, ui, rt.Transform);
     }
 }

@@ -119,7 +119,7 @@ public static class WheelScreen
             medal.Sprite = WheelArt.Medal(i);
             medal.RaycastTarget = false;
             var icon = UiBuild.Box(world, slot.Transform, "Icon", new Vector2(0, 18), new Vector2(84, 84)).GameObject.AddComponent<Image>();
-            icon.Sprite = WheelArt.Icon(items[i].itemName);
+            icon.Sprite = items[i].itemSp ?? WheelArt.Icon(items[i].itemName);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             var caption = UiBuild.Text(world, slot.Transform, "Caption", WheelArt.Caption(items[i]), 30, new Vector2(0, -48), new Vector2(170, 44));
@@ -134,8 +134,11 @@ public static class WheelScreen
         wheel.pegSlots = pegs;
         var hub = UiBuild.Box(world, root, "Hub", centre, new Vector2(170, 170));
         hub.GameObject.AddComponent<Image>().Sprite = WheelArt.Hub;
-        var pointer = UiBuild.Box(world, root, "Stopper", centre + new Vector2(0, WheelArt.Face / 2f + 30), new Vector2(110, 140));
+        // Hinged at its top, so the pegs swing its tip.
+        var pointer = UiBuild.Box(world, root, "Stopper", centre + new Vector2(0, WheelArt.Face / 2f + 100), new Vector2(110, 140));
+        pointer.Pivot = new Vector2(0.5f, 1f);
         pointer.GameObject.AddComponent<Image>().Sprite = WheelArt.Pointer;
+        pointer.GameObject.AddComponent<Stopper>().wheel = wheel;
         wheel.stopper = pointer.Transform;
     }
 }

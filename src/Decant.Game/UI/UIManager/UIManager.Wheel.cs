@@ -14,6 +14,8 @@ public sealed partial class UIManager
     public TimerDailySpin? mmSpinTimer;
     /// <summary>The main-screen pop-up offering a spin for a video.</summary>
     public GameObject? spinPanel;
+    /// <summary>The video mark on the main screen's wheel button that opens <see cref="spinPanel"/>.</summary>
+    public GameObject? spinVideoBadge;
     /// <summary>Spins won on the wheel or paid for with a video and not yet turned; closing the wheel keeps them.</summary>
     public int readySpins;
 
@@ -62,6 +64,19 @@ public sealed partial class UIManager
         }, SpinWheel.VideoPlacement);
     }
 
+    /// <summary>The wheel button's video mark: offers a spin for a video.</summary>
+    public void UI_Spin_ShowVideoOffer()
+    {
+        MainManager.inst?.PlayOneShot("BtnClick");
+        spinPanel?.SetActive(true);
+    }
+
+    public void UI_Spin_CloseVideoOffer()
+    {
+        MainManager.inst?.PlayOneShot("BtnClick");
+        spinPanel?.SetActive(false);
+    }
+
     public void UI_Spin_CloseBtn()
     {
         lastBtnPressed = "";
@@ -97,6 +112,7 @@ public sealed partial class UIManager
         if (mmSpinTimer == null) return;
         var free = SpinClock.HasWheelGift(World) || readySpins > 0;
         mmSpinTimer.Enabled = !free;
+        spinVideoBadge?.SetActive(!free && (KiroManager.Instance(World)?.IsADReady(SpinWheel.VideoPlacement, true) ?? false));
         if (free && mmSpinTimer.txt != null) mmSpinTimer.txt.Text = WheelMenuButton.ReadyLabel;
     }
 }
