@@ -18,7 +18,11 @@ public static class NotEnough
         if (notice.GetComponent<RectTransform>() is not { } rt) return;
         if (pressed?.GetComponent<RectTransform>() is not { IsDestroyed: false } btn) return;
         if (notice.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent) return;
-        var y = btn.Rect.Center.Y - parent.Rect.Center.Y + Above;
+        // Screen pixels (y down) back to the parent's reference units (y up from its centre).
+        var parentScreen = parent.ScreenRect;
+        if (parentScreen.Height <= 0) return;
+        var unitsPerPixel = parent.Rect.Height / parentScreen.Height;
+        var y = (parentScreen.Center.Y - btn.ScreenRect.Center.Y) * unitsPerPixel + Above;
         rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
     }
 }

@@ -18,6 +18,8 @@ public static class ShopPremium
     public const string CapsHeader = "瓶盖";
     public const string GetGemsCaption = "获取钻石";
     private const float ContentHeight = 2420;
+    /// <summary>A jump puts its section's header just under the top of the page, its cards in view below.</summary>
+    public const float SnapOffset = 500;
 
     public static GameObject Build(World world, UIManager ui, Transform root)
     {

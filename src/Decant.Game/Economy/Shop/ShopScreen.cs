@@ -101,7 +101,9 @@ public static class ShopScreen
 
     private static void BuildNotice(World world, UIManager ui, Transform root)
     {
-        var rt = UiBuild.Box(world, root, "notEnoughGems", new Vector2(0, 0), new Vector2(380, 96));
+        // A layer over the whole screen, whose units the notice's height is worked out in.
+        var layer = UiBuild.Stretch(world, root, "NoticeLayer");
+        var rt = UiBuild.Box(world, layer.Transform, "notEnoughGems", new Vector2(0, 0), new Vector2(380, 96));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = ShopArt.Notice;
         image.RaycastTarget = false;

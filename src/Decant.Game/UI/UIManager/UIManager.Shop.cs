@@ -105,7 +105,7 @@ public sealed partial class UIManager
     public void UI_Main_SpSnapPoint(RectTransform targetPoint)
     {
         MainManager.inst?.PlayOneShot("BtnClick");
-        if (shopPremiumScroll != null && shopPremiumContent != null) Widgets.BasicClass.SnapToY(shopPremiumScroll, shopPremiumContent, targetPoint, 0);
+        if (shopPremiumScroll != null && shopPremiumContent != null) Widgets.BasicClass.SnapToY(shopPremiumScroll, shopPremiumContent, targetPoint, ShopPremium.SnapOffset);
     }
 
     /// <summary>Notes the shop button being pressed, above which a not-enough notice shows.</summary>
