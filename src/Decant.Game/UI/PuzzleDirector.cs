@@ -1,9 +1,7 @@
 using Decant.Engine.Core;
-using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
-using Decant.Game.Puzzle.Skins;
 
 namespace Decant.Game.UI;
 
