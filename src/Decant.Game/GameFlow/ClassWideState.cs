@@ -64,6 +64,9 @@ public static class ClassWideState
 
         // The interface
         UIManager.inst = null;
+        // The skin shop's in-use tiles
+        UIManager.currShopItem = null;
+        UIManager.currShopItems = new Economy.Shop.ShopItems?[3];
         UIManager.isAudioOn = true;
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;

@@ -40,6 +40,10 @@ public sealed class MainManager : Component
     public GameObject? confetti;
     public AudioSource? soundSource;
     public AudioSource? musicSource;
+    // The skin shop's tile frames and the tint of a theme in use.
+    public Decant.Engine.Rendering.Sprite itemLocked = Economy.Shop.ShopArt.ItemLocked, itemUnlocked = Economy.Shop.ShopArt.ItemUnlocked,
+        itemSelected = Economy.Shop.ShopArt.ItemSelected, itemUnlocked2 = Economy.Shop.ShopArt.ItemUnlocked2;
+    public Color itemSelectedCol = Economy.Shop.ShopArt.SelectedColour;
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 

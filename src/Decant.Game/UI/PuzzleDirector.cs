@@ -1,14 +1,12 @@
 using Decant.Engine.Core;
-using Decant.Game.Economy;
 using Decant.Game.GameFlow;
 using Decant.Game.Levels;
 using Decant.Game.Puzzle;
-using Decant.Game.Puzzle.Skins;
 
 namespace Decant.Game.UI;
 
 /// <summary>
-/// The launch's level and the developer's keys: U (undo), T (extra tube), K (next tube skin),
+/// The launch's level and the developer's keys: U (undo), T (extra tube), K (the skin shop),
 /// N (skip to the next level) and R (retry); one report line per level won.
 /// </summary>
 public sealed class PuzzleDirector : Component
@@ -79,7 +77,7 @@ public sealed class PuzzleDirector : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown("K")) NextSkin();
+        if (input.GetKeyDown("K")) UIManager.inst?.UI_Main_ShopBtn();
         if (fixedLevel != null) return;
         if (input.GetKeyDown("R")) LoadLevel();
         if (input.GetKeyDown("N")) SkipLevel();
@@ -117,10 +115,6 @@ public sealed class PuzzleDirector : Component
         else World.Prefs.SetInt(PrefKeys.CurrLvlNum, GameManager.currLvlNum + 2);
         LoadLevel();
     }
-
-    /// <summary>The next tube skin; the level restarts in its look.</summary>
-    private static void NextSkin() =>
-        MainManager.inst?.NewItemUsing(ShopCategory.Tube, MainManager.pickedItemNum[0] % TubeSkins.All.Count + 1);
 
     private static void LoadLevel() => MainManager.inst?.LoadLevel(false);
 }

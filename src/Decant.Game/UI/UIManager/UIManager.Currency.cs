@@ -46,7 +46,9 @@ public sealed partial class UIManager
         foreach (var label in labels) label.Text = text;
     }
 
-    public void CanBuyShopItem() => shopBuyNotif?.SetActive(minBuyPrice <= World.Prefs.GetFloat(PrefKeys.Currency_1));
+    /// <summary>The badge shows while a random buy is affordable; never once every page is sold out.</summary>
+    public void CanBuyShopItem() =>
+        shopBuyNotif?.SetActive(minBuyPrice < Economy.Shop.ShopPrices.OutOfReach && minBuyPrice <= World.Prefs.GetFloat(PrefKeys.Currency_1));
 
     /// <summary>The level's coins have landed: the key chest, the progression box or the next level.</summary>
     public void CoinSended()
