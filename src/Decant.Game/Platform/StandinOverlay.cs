@@ -262,6 +262,30 @@ public sealed class StandinOverlay : Component
         return true;
     }
 
+    /// <summary>One of the SDK's own pages: a title bar, the address it shows (as text only) and its body; closed by ✕ or back.</summary>
+    public bool ShowPage(string title, string address, string body)
+    {
+        if (screen != null) return false;
+        var root = FullScreen("SdkPagePanel");
+        var page = UiBuild.Card(World, root.Transform, "Page", new Vector2(0, 0), new Vector2(1000, 1600), Color.Hex("#FFFFFF"), Color.Hex("#F1F4FA"), 36);
+        var bar = UiBuild.Card(World, page.Transform, "TitleBar", new Vector2(0, 720), new Vector2(1000, 160), Color.Hex("#3D7BFF"), Color.Hex("#2457D6"), 36);
+        bar.RaycastTarget = false;
+        var head = UiBuild.Text(World, bar.Transform, "Title", title, 56, new Vector2(0, 0), new Vector2(700, 90));
+        head.Bold = true;
+        var url = UiBuild.Text(World, page.Transform, "Address", address, 30, new Vector2(0, 600), new Vector2(920, 80));
+        url.Color = Color.Hex("#6A7394");
+        url.WordWrap = true;
+        var text = UiBuild.Text(World, page.Transform, "Body", body.Length > 0 ? body : "页面内容由渠道提供", 44, new Vector2(0, 200), new Vector2(860, 400));
+        text.Color = Color.Hex("#1D2340");
+        var s = new Screen
+        {
+            Root = root, OnClosed = _ => { }, Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now, BackCode = ClosedEarly,
+        };
+        AddCloser(s, page.Transform, new Vector2(420, 720));
+        Open(s);
+        return true;
+    }
+
     private GameObject FullScreen(string name)
     {
         var root = UiBuild.Stretch(World, canvas.Transform, name).GameObject;
