@@ -97,5 +97,6 @@ public static class ClassWideState
         RedPacket.HongbaoUIs.__inst = null;
         RedPacket.HongbaoUIs.onHongbaoUIShow = null;
         RedPacket.HongbaoUIs.onHongbaoUIHide = null;
+        Channel.KiroAudioManager.instance = null;
     }
 }
