@@ -43,7 +43,7 @@ public static class KiroArt
         .WithBorder(new SpriteBorder(38));
 
     public static readonly Sprite Ring = new("KiroGuideRing",
-        ShapeSpec.Circle(240, Fill.Radial(Gold.WithAlpha(0f), Gold.WithAlpha(0f), Gold.WithAlpha(0.55f))), 100);
+        ShapeSpec.Circle(240, Fill.Radial(Gold.WithAlpha(0f), Gold.WithAlpha(0.05f), Gold.WithAlpha(0.35f))).WithOutline(8, Gold), 100);
 
     /// <summary>The extra-tube button lit: gold, where it is normally blue.</summary>
     public static readonly Sprite LitButton = new("KiroLitButton",

@@ -14,7 +14,7 @@ namespace Decant.Game.Channel;
 /// </summary>
 public static class KiroMenuExtras
 {
-    public const string GuideText = "新皮肤上架啦，快去看看！";
+    public const string GuideText = "新皮肤上架啦！";
     public static readonly Vector2 ShopSlot = new(425, -30);
 
     public static KiroMainPanel Attach(World world, GameObject menu)
@@ -47,18 +47,17 @@ public static class KiroMenuExtras
         ring.Sprite = KiroArt.Ring;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = ring;
-        var bubble = UiBuild.Box(world, root.Transform, "Bubble", new Vector2(-330, 0), new Vector2(380, 110)).GameObject.AddComponent<Image>();
+        var bubble = UiBuild.Box(world, root.Transform, "Bubble", new Vector2(-300, 10), new Vector2(330, 100)).GameObject.AddComponent<Image>();
         bubble.Sprite = KiroArt.Bubble;
         bubble.Type = ImageType.Sliced;
         bubble.RaycastTarget = false;
-        var text = UiBuild.Text(world, bubble.Transform, "Text", GuideText, 34, Vector2.Zero, new Vector2(350, 100));
+        var text = UiBuild.Text(world, bubble.Transform, "Text", GuideText, 38, Vector2.Zero, new Vector2(310, 90));
         text.Bold = true;
         text.Color = Color.Hex("#8A4B06");
         var hand = UiBuild.Box(world, root.Transform, "Hand", new Vector2(-40, -150), new Vector2(110, 146));
         var handImage = hand.GameObject.AddComponent<Image>();
         handImage.Sprite = HongbaoArt.Hand;
         handImage.RaycastTarget = false;
-        hand.Transform.LocalRotation = 20f;
         var finger = root.AddComponent<FingerClick>();
         finger.fingerPoint = hand;
         (finger.point0, finger.scale0, finger.point1, finger.scale1) = (new Vector2(-40, -160), Vector2.One, new Vector2(-10, -105), new Vector2(0.88f, 0.88f));

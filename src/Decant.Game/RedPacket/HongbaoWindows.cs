@@ -25,7 +25,7 @@ internal static class HongbaoWindows
         Text(world, seal.Transform, "Glyph", "開", 110, new Vector2(0, 4), DeepRed(), bold: true, width: 200);
         var claim = UiBuild.Button(world, card.Transform, "ClaimBtn", "立即领取", new Vector2(0, -450), new Vector2(460, 130),
             Color.Hex("#FFF0A0"), Color.Hex("#F2A51C"), win.OnClaimClick);
-        claim.GetComponentInChildren<Label>()!.Color = HongbaoArt.DeepRed;
+        claim.GetComponentInChildren<Label>(includeInactive: true)!.Color = HongbaoArt.DeepRed;
         Finger(world, card.Transform, new Vector2(170, -520), new Vector2(120, -470));
         return win;
     }
@@ -57,9 +57,9 @@ internal static class HongbaoWindows
         UiBuild.Button(world, card.Transform, "TixianBtn", "立即提现", new Vector2(0, -360), new Vector2(560, 140),
             Color.Hex("#FF7A62"), Color.Hex("#D8232E"), win.OnTixianClick);
         UiBuild.Button(world, card.Transform, "DescBtn", "提现说明", new Vector2(-200, -500), new Vector2(300, 96),
-            Color.Hex("#FFE9B0"), Color.Hex("#F2B632"), win.OnDescClick).GetComponentInChildren<Label>()!.Color = Color.Hex("#6B3A05");
+            Color.Hex("#FFE9B0"), Color.Hex("#F2B632"), win.OnDescClick).GetComponentInChildren<Label>(includeInactive: true)!.Color = Color.Hex("#6B3A05");
         UiBuild.Button(world, card.Transform, "FeedbackBtn", "意见反馈", new Vector2(200, -500), new Vector2(300, 96),
-            Color.Hex("#FFE9B0"), Color.Hex("#F2B632"), win.OnFeedbackClick).GetComponentInChildren<Label>()!.Color = Color.Hex("#6B3A05");
+            Color.Hex("#FFE9B0"), Color.Hex("#F2B632"), win.OnFeedbackClick).GetComponentInChildren<Label>(includeInactive: true)!.Color = Color.Hex("#6B3A05");
         return win;
     }
 
@@ -85,7 +85,6 @@ internal static class HongbaoWindows
     private static void Finger(World world, Transform parent, Vector2 from, Vector2 to)
     {
         var hand = Art(world, parent, "Finger", HongbaoArt.Hand, from, new Vector2(120, 160));
-        hand.Transform.LocalRotation = 25f;
         var finger = hand.GameObject.AddComponent<FingerClick>();
         finger.fingerPoint = hand.GetComponent<RectTransform>();
         (finger.point0, finger.scale0, finger.point1, finger.scale1) = (from, Vector2.One, to, new Vector2(0.86f, 0.86f));
