@@ -24,6 +24,8 @@ public sealed class StandinOverlay : Component
     public const string PurchaseConfirmButton = "SdkPayConfirmBtn";
     public const string PurchaseCancelButton = "SdkPayCancelBtn";
 
+    private const int BaseOrder = 1000, TopOrder = 32767;
+
     /// <summary>Result codes of a closed rewarded video.</summary>
     public const int Watched = 0, ClosedEarly = -1;
 
@@ -70,7 +72,7 @@ public sealed class StandinOverlay : Component
 
     protected override void Awake()
     {
-        canvas = UiBuild.Canvas(World, "OutsideCanvas", 1000, Transform);
+        canvas = UiBuild.Canvas(World, "OutsideCanvas", BaseOrder, Transform);
         World.App.Quitting += AnswerAll;
     }
 
@@ -306,6 +308,8 @@ public sealed class StandinOverlay : Component
         s.OpenedFrame = Clock.FrameCount;
         screen = s;
         Clock.Paused = true;
+        // A full-screen one is the system's own: over every canvas of the game, the red packet's included.
+        canvas.SortingOrder = TopOrder;
     }
 
     private void Tick(Screen s)
@@ -332,6 +336,7 @@ public sealed class StandinOverlay : Component
         if (screen is not { Answered: false } s) return;
         s.Answered = true;
         screen = null;
+        canvas.SortingOrder = BaseOrder;
         s.Root.Destroy();
         Clock.Paused = false;
         s.OnClosed(code);

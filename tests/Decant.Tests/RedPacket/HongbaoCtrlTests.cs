@@ -86,6 +86,22 @@ public sealed class HongbaoCtrlTests
         Assert.Equal("{\"hongbaoAmount\":8.88,\"gotNewUserHongbao\":true}", rig.World.Prefs.GetString(PrefKeys.HongbaoData));
     }
 
+    [Fact]
+    public void The_back_key_closes_the_red_packet_and_opens_the_exit_dialog_in_the_same_press()
+    {
+        var rig = new HongbaoRig("channel.name=opposd");
+        var kiro = Decant.Game.Channel.KiroManager.Instance(rig.World)!;
+        kiro.ReportHome();
+        rig.Check();
+        Assert.True(HongbaoUIs.__inst!.isShowingAny());
+
+        rig.World.Input.QueueBack();
+        rig.Host.RunFrames(2);
+        Assert.False(HongbaoUIs.__inst.isShowingAny());
+        Assert.True(kiro.showQuitGame);
+        Assert.Equal(1, rig.HandlerCalls);
+    }
+
     [Theory]
     [InlineData("https://op.example", "a b&c=d", "https://op.example/tx/txsm.html?appid=a%20b%26c%3Dd")]
     [InlineData("http://op.example:8080/", "com.decant.game", "http://op.example:8080/tx/txsm.html?appid=com.decant.game")]
