@@ -1,4 +1,7 @@
+using Decant.Engine.Audio;
 using Decant.Engine.Core;
+using Decant.Game.App;
+using Decant.Game.GameFlow;
 using Decant.Game.Channel;
 using Decant.Game.UI;
 
@@ -32,6 +35,25 @@ public sealed class KiroLoadingSceneTests
         Assert.InRange(world.Clock.FrameCount - shown[^1].Frame, 30, 34);
         Assert.Null(world.Find("KiroLoadingScene"));
         Assert.NotNull(world.Find("TargetRoot"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, "bgm")]
+    [InlineData(1, 0, null)]
+    [InlineData(0, 1, null)]
+    public void The_loading_music_plays_only_on_the_loading_scene_as_the_switches_allow_and_gives_way_to_the_games(int kiroMusic, int music, string? loadingClip)
+    {
+        var (world, host) = TestWorlds.Create();
+        world.Prefs.SetInt(PrefKeys.KIROMusic, kiroMusic);
+        world.Prefs.SetInt(PrefKeys.Music, music);
+        GameApp.Install(world, new GameLaunch { Loading = true });
+        host.RunFrames(10);
+        Assert.Equal(loadingClip, SoundEvents.Of(world).MusicSource?.Clip?.Name);
+
+        host.RunUntil(() => world.Scenes.ActiveIndex == GameApp.GameSceneIndex, 600, "the game scene");
+        host.RunFrames(2);
+        Assert.Empty(world.FindAll<KiroAudioManager>(includeInactive: true));
+        Assert.NotEqual("bgm", SoundEvents.Of(world).MusicSource?.Clip?.Name);
     }
 
     private static IEnumerable<float> Prepare(int steps, Action<float> reached)
