@@ -101,7 +101,7 @@ public static class CommandLine
                     case "--fps": o.Fps = PositiveInt(name, Value(), max: 1000); break;
                     case "--now": o.Now = Timestamp(Value()); break;
                     case "--bench-frames": o.BenchFrames = PositiveInt(name, Value()); break;
-                    case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); break;
+                    case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); o.SceneGiven = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--workspace": o.Workspace = true; break;
                     case "--mode": o.Mode = OneOf(name, Value(), "classic", "timed", "hard"); break;

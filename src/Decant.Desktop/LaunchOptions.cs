@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public int? BenchFrames { get; set; }
     public bool Help { get; set; }
     public string Scene { get; set; } = "game";
+    /// <summary>--scene was given: the run goes straight to that scene, past the loading scene.</summary>
+    public bool SceneGiven { get; set; }
     public bool Autoplay { get; set; }
     public bool Workspace { get; set; }
     public string? Mode { get; set; }

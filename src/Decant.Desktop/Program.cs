@@ -170,6 +170,8 @@ public static class Program
     private static GameLaunch Launch(LaunchOptions o, string dataDir) => new()
     {
         ShowScene = o.Scene == "show",
+        // A plain start opens on the loading scene; a named scene, level or workspace goes straight there.
+        Loading = !o.SceneGiven && !o.Workspace && o.Tubes == null && o.Level == null && o.Mode == null,
         Workspace = o.Workspace,
         FixedLevel = o.Tubes == null ? null : new Decant.Game.Levels.LevelDefinition(CommandLine.InlineLevelName, o.Tubes) { Mode = ModeOf(o.Mode) },
         FixedLevelIndex = o.Tubes != null && o.Level is { } inlineNumber ? inlineNumber - 1 : null,

@@ -110,7 +110,7 @@ public abstract class Component
 
     internal void Activate()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
         if (!Awoken)
         {
             Awoken = true;

@@ -132,8 +132,17 @@ public sealed class GameObject
     private void ActivateTree()
     {
         if (!activeSelf || IsDestroyed) return;
-        foreach (var c in components.ToArray()) c.Activate();
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.ActivateTree();
+        // A show hook may hide its own object (or an ancestor): the rest of the tree then stays asleep.
+        foreach (var c in components.ToArray())
+        {
+            if (!ActiveInHierarchy) return;
+            c.Activate();
+        }
+        foreach (var child in Transform.Children.ToArray())
+        {
+            if (!ActiveInHierarchy) return;
+            child.GameObject.ActivateTree();
+        }
     }
 
     private void DeactivateTree(bool isRoot)

@@ -13,6 +13,8 @@ public static class GameApp
     public const int GameSceneIndex = 0;
     public const int ShowSceneIndex = 1;
     public const int WorkspaceSceneIndex = 2;
+    public const int LoadingSceneIndex = 3;
+    public const string LoadingSceneName = "Loading";
 
     public static void Install(World world, GameLaunch? launch = null)
     {
@@ -22,12 +24,15 @@ public static class GameApp
         world.Scenes.Register(GameSceneIndex, "Game", w => BuildGame(w, launch));
         world.Scenes.Register(ShowSceneIndex, "Show", ShowScene.Build);
         world.Scenes.Register(WorkspaceSceneIndex, "Workspace", w => WorkspaceScene.Build(w, launch));
-        world.Scenes.LoadNow(launch.ShowScene ? ShowSceneIndex : launch.Workspace ? WorkspaceSceneIndex : GameSceneIndex);
+        world.Scenes.Register(LoadingSceneIndex, LoadingSceneName, w => Channel.KiroLoadingScreen.Build(w, GameSceneIndex));
+        GameFlow.SoundBank.RegisterBgm(world.Assets);
+        world.Scenes.LoadNow(launch.ShowScene ? ShowSceneIndex : launch.Workspace ? WorkspaceSceneIndex : launch.Loading ? LoadingSceneIndex : GameSceneIndex);
     }
 
     private static void BuildGame(World world, GameLaunch launch)
     {
         var director = PuzzleScene.Build(world, launch);
+        Channel.KiroPlacements.Apply(world);
         if (launch.StorageNotice != null) StorageNotice.Build(world, launch.StorageNotice);
         world.Create("ServiceProbe").AddComponent<ServiceProbe>();
         if (launch.Autoplay)

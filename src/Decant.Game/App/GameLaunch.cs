@@ -8,6 +8,8 @@ namespace Decant.Game.App;
 public sealed record GameLaunch
 {
     public bool ShowScene { get; init; }
+    /// <summary>Open on the loading scene, which brings the game scene in (the program's plain start).</summary>
+    public bool Loading { get; init; }
     /// <summary>Open the level designers' workspace instead of the game.</summary>
     public bool Workspace { get; init; }
     /// <summary>A level given on the command line, played alone.</summary>

@@ -101,6 +101,7 @@ public static class PuzzleScene
         Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, 150));
         Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
         Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -30));
+        RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

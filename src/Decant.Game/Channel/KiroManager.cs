@@ -300,7 +300,8 @@ public sealed class KiroManager : Singleton<KiroManager>
 
     private void OnBack()
     {
-        // Red-packet windows close first; they come with the red-packet rewards.
+        // Red-packet windows close first, and the exit dialog opens in the same press.
+        if (RedPacket.HongbaoUIs.__inst is { IsDestroyed: false } hongbao && hongbao.isShowingAny()) hongbao.HideAll();
         if (Sdk.HasOwnExitDialog)
         {
             Sdk.OpenExitDialog();

@@ -17,7 +17,8 @@ internal static class KiroPanels
     {
         var world = kiro.World;
         var canvas = UiBuild.Canvas(world, "KiroCanvas", SortingOrder, kiro.Transform);
-        kiro.pushItem = UiBuild.Box(world, canvas.Transform, "pushItem", new Vector2(390, 260), new Vector2(240, 320));
+        // Between the menu's top-right button and the shop button, clear of both.
+        kiro.pushItem = UiBuild.Box(world, canvas.Transform, "pushItem", new Vector2(440, 400), new Vector2(200, 240));
         kiro.quitObj = QuitDialog(world, canvas.Transform, kiro);
         kiro.vivoFkObj = FeedbackDialog(world, canvas.Transform, kiro);
         // Drawn over the dialogs, so the exit dialog's native ad sits on its shade.

@@ -35,6 +35,11 @@ public sealed class GameTrace
         world.App.Quitting += Flush;
         SoundEvents.Of(world).SoundPlayed += clip => Line("sound", w => w.WriteString("clip", clip));
         GameSignals.Of(world).Toast += text => Line("toast", w => w.WriteString("text", text));
+        GameSignals.Of(world).Label += (path, text) => Line("label", w =>
+        {
+            w.WriteString("name", path);
+            w.WriteString("text", text);
+        });
         if (prefs != null) prefs.Written += OnWritten;
     }
 

@@ -37,6 +37,8 @@ public sealed class ScriptRunner : Component
             if (quitWhenDone && Clock.FrameCount > doneFrame) World.App.Quit();
             return;
         }
+        // Steps are written for the game: they start once the loading scene has handed over.
+        if (World.Scenes.Active?.Name == App.GameApp.LoadingSceneName) return;
         if (waiting != null && !WaitOver(waiting)) return;
         waiting = null;
         // A pour frozen behind an ad or a dialog (paused, or time scale 0) cannot finish: go on to close it.

@@ -90,5 +90,16 @@ public static class ClassWideState
         MemoryProfilerDisplay.Instance = null;
         MemoryAlert.Instance = null;
         WorkspaceDirector.inst = null;
+
+        // The red packet and the channel's loading-scene music
+        RedPacket.HongbaoData.__inst = null;
+        RedPacket.HongbaoCtrl.isEnable = false;
+        RedPacket.PlatformUtil.IsGameParamsGot = false;
+        RedPacket.PlatformUtil._cbGetGameParams = null;
+        RedPacket.PlatformUtil.GameConfigs = new(StringComparer.Ordinal);
+        RedPacket.HongbaoUIs.__inst = null;
+        RedPacket.HongbaoUIs.onHongbaoUIShow = null;
+        RedPacket.HongbaoUIs.onHongbaoUIHide = null;
+        Channel.KiroAudioManager.instance = null;
     }
 }

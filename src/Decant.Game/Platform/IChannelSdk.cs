@@ -43,8 +43,8 @@ public interface IChannelSdk
     string GetConfig(string key);
     string GetCustomSwitch(string key);
 
-    /// <summary>Fetches the game parameter set; <paramref name="done"/> gets the success flag once.</summary>
-    void FetchGameParams(Action<bool> done);
+    /// <summary>Fetches the game parameter set (of <paramref name="version"/>); <paramref name="done"/> gets the success flag once.</summary>
+    void FetchGameParams(Action<bool> done, int version = 1);
 
     string GetGameParam(string key);
 
@@ -52,4 +52,10 @@ public interface IChannelSdk
     void OpenPrivacyPolicy();
     void OpenUserAgreement();
     void OpenMoreGames();
+
+    /// <summary>The SDK's own feedback page.</summary>
+    void OpenFeedback();
+
+    /// <summary>A web page shown inside the SDK under <paramref name="title"/>.</summary>
+    void OpenWebPage(string url, string title);
 }

@@ -140,9 +140,9 @@ public sealed class StandinChannelSdk : IChannelSdk
     }
 
     /// <summary>Answers after "fetch.delay" real seconds with "fetch" (ok, fail, or silent: never); every waiting caller once.</summary>
-    public void FetchGameParams(Action<bool> done)
+    public void FetchGameParams(Action<bool> done, int version = 1)
     {
-        Record("FetchGameParams");
+        Record("FetchGameParams", ("version", version));
         fetchWaiting.Add(done);
         if (fetchPending) return;
         fetchPending = true;
@@ -178,7 +178,24 @@ public sealed class StandinChannelSdk : IChannelSdk
 
     public void OpenPrivacyPolicy() => OpenPage("OpenPrivacyPolicy", "https://decant.example/privacy");
     public void OpenUserAgreement() => OpenPage("OpenUserAgreement", "https://decant.example/agreement");
-    public void OpenMoreGames() => OpenPage("OpenMoreGames", "https://decant.example/games");
+    /// <summary>The more-games and feedback pages, and web pages, are the SDK's own screens: shown in the overlay, never handed to a browser.</summary>
+    public void OpenMoreGames()
+    {
+        Record("OpenMoreGames");
+        Overlay.ShowPage("更多游戏", "", "更多精彩好游戏，敬请期待");
+    }
+
+    public void OpenFeedback()
+    {
+        Record("OpenFeedback");
+        Overlay.ShowPage("意见反馈", "", "遇到问题？请描述你的情况，我们会尽快处理");
+    }
+
+    public void OpenWebPage(string url, string title)
+    {
+        Record("OpenWebPage", ("url", url), ("title", title));
+        Overlay.ShowPage(title, url, "");
+    }
 
     private void OpenPage(string call, string url)
     {

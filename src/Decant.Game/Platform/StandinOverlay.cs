@@ -24,6 +24,8 @@ public sealed class StandinOverlay : Component
     public const string PurchaseConfirmButton = "SdkPayConfirmBtn";
     public const string PurchaseCancelButton = "SdkPayCancelBtn";
 
+    private const int BaseOrder = 1000, TopOrder = 32767;
+
     /// <summary>Result codes of a closed rewarded video.</summary>
     public const int Watched = 0, ClosedEarly = -1;
 
@@ -70,7 +72,7 @@ public sealed class StandinOverlay : Component
 
     protected override void Awake()
     {
-        canvas = UiBuild.Canvas(World, "OutsideCanvas", 1000, Transform);
+        canvas = UiBuild.Canvas(World, "OutsideCanvas", BaseOrder, Transform);
         World.App.Quitting += AnswerAll;
     }
 
@@ -262,6 +264,30 @@ public sealed class StandinOverlay : Component
         return true;
     }
 
+    /// <summary>One of the SDK's own pages: a title bar, the address it shows (as text only) and its body; closed by ✕ or back.</summary>
+    public bool ShowPage(string title, string address, string body)
+    {
+        if (screen != null) return false;
+        var root = FullScreen("SdkPagePanel");
+        var page = UiBuild.Card(World, root.Transform, "Page", new Vector2(0, 0), new Vector2(1000, 1600), Color.Hex("#FFFFFF"), Color.Hex("#F1F4FA"), 36);
+        var bar = UiBuild.Card(World, page.Transform, "TitleBar", new Vector2(0, 720), new Vector2(1000, 160), Color.Hex("#3D7BFF"), Color.Hex("#2457D6"), 36);
+        bar.RaycastTarget = false;
+        var head = UiBuild.Text(World, bar.Transform, "Title", title, 56, new Vector2(0, 0), new Vector2(700, 90));
+        head.Bold = true;
+        var url = UiBuild.Text(World, page.Transform, "Address", address, 30, new Vector2(0, 600), new Vector2(920, 80));
+        url.Color = Color.Hex("#6A7394");
+        url.WordWrap = true;
+        var text = UiBuild.Text(World, page.Transform, "Body", body.Length > 0 ? body : "页面内容由渠道提供", 44, new Vector2(0, 200), new Vector2(860, 400));
+        text.Color = Color.Hex("#1D2340");
+        var s = new Screen
+        {
+            Root = root, OnClosed = _ => { }, Rewarded = false, Opened = now, ClosableAt = now, EndsAt = now, BackCode = ClosedEarly,
+        };
+        AddCloser(s, page.Transform, new Vector2(420, 720));
+        Open(s);
+        return true;
+    }
+
     private GameObject FullScreen(string name)
     {
         var root = UiBuild.Stretch(World, canvas.Transform, name).GameObject;
@@ -282,6 +308,8 @@ public sealed class StandinOverlay : Component
         s.OpenedFrame = Clock.FrameCount;
         screen = s;
         Clock.Paused = true;
+        // A full-screen one is the system's own: over every canvas of the game, the red packet's included.
+        canvas.SortingOrder = TopOrder;
     }
 
     private void Tick(Screen s)
@@ -308,6 +336,7 @@ public sealed class StandinOverlay : Component
         if (screen is not { Answered: false } s) return;
         s.Answered = true;
         screen = null;
+        canvas.SortingOrder = BaseOrder;
         s.Root.Destroy();
         Clock.Paused = false;
         s.OnClosed(code);

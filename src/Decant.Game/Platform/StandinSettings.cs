@@ -48,6 +48,13 @@ public sealed class StandinSettings
         ["store.subscriptionExpired"] = Kind.Flag,
     };
 
+    /// <summary>Short names testers use: "channel" is "channel.name", "hbsh" the red packet's "param.hbsh".</summary>
+    private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
+    {
+        ["channel"] = "channel.name",
+        ["hbsh"] = "param.hbsh",
+    };
+
     private enum Kind { Text, Flag, Count, Seconds, Video, Fetch }
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -113,6 +120,7 @@ public sealed class StandinSettings
     /// <summary>Sets one key, checked; returns the fault or null. Tests use it for deterministic settings.</summary>
     public string? Set(string key, string value)
     {
+        key = Aliases.TryGetValue(key, out var full) ? full : key;
         if (KindOf(key) is not { } kind) return $"unknown key '{key}'";
         if (Problem(kind, value) is { } problem) return $"{key}: {problem}, not '{value}'";
         values[key] = value;

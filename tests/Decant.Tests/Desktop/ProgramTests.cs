@@ -62,7 +62,8 @@ public class ProgramTests : IDisposable
     {
         var trace = Path.Combine(dir, "trace.jsonl");
         var dump = Path.Combine(dir, "ui.jsonl");
-        var (code, stdout, stderr) = GameProcess.Run("--headless", "--frames", "120", "--data-dir", dir,
+        // The script starts once the loading scene (about 160 frames) has handed over to the game.
+        var (code, stdout, stderr) = GameProcess.Run("--headless", "--frames", "300", "--data-dir", dir,
             "--script", "wait 20; press UI_Main_PlayBtn; key Escape; wait 0.5s", "--trace", trace, "--dump-ui", dump,
             "--standin", "video=auto", "--system-memory-mb", "512", "--low-memory-at", "30");
 
@@ -75,7 +76,9 @@ public class ProgramTests : IDisposable
             lines.Where(l => Kind(l) == "step").Select(l => l.GetProperty("step").GetString()));
         var press = lines.Single(l => Kind(l) == "press");
         Assert.Equal("ignored: hidden", press.GetProperty("result").GetString());
-        Assert.Equal(21, press.GetProperty("frame").GetInt64());
+        var firstStep = lines.First(l => Kind(l) == "step").GetProperty("frame").GetInt64();
+        Assert.Equal(firstStep + 20, press.GetProperty("frame").GetInt64());
+        Assert.Contains(lines, l => Kind(l) == "label" && l.GetProperty("text").GetString() == "加载中...100%" && l.GetProperty("frame").GetInt64() < firstStep);
         Assert.Contains(lines, l => Kind(l) == "pref" && l.GetProperty("key").GetString() == "NewUser");
         Assert.Contains(lines, l => Kind(l) == "panel" && l.GetProperty("name").GetString() == "Gameplay" && l.GetProperty("shown").GetBoolean());
 
@@ -83,7 +86,7 @@ public class ProgramTests : IDisposable
         var ui = File.ReadAllLines(dump);
         Assert.DoesNotContain(ui, l => l.Contains("\"path\":\"Gameplay/TopCard", StringComparison.Ordinal));
         Assert.DoesNotContain(ui, l => l.Contains("\"path\":\"Gameplay/bottomBtnsGroup", StringComparison.Ordinal));
-        Assert.Equal("{\"timeScale\":1,\"paused\":false,\"frame\":120}", ui[^1]);
+        Assert.Equal("{\"timeScale\":1,\"paused\":false,\"frame\":300}", ui[^1]);
     }
 
     /// <summary>The script's buy step buys as a store button would: the stand-in answers, the grant is stored and the store sees the call.</summary>
@@ -145,7 +148,7 @@ public class ProgramTests : IDisposable
     {
         GameProcess.RequireDisplay();
         var shot = Path.Combine(dir, "step.png");
-        var (code, _, stderr) = GameProcess.Run("--frames", "30", "--script", $"wait 5; shot {shot}", "--data-dir", dir);
+        var (code, _, stderr) = GameProcess.Run("--frames", "230", "--script", $"wait 5; shot {shot}", "--data-dir", dir);
         Assert.True(code == 0, stderr);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
     }

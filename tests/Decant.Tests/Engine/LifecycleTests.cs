@@ -44,6 +44,29 @@ public class LifecycleTests
         Assert.DoesNotContain(go, world.Roots);
     }
 
+    private sealed class HidesOnShow : Component
+    {
+        protected internal override void OnEnable() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_show_hook_that_hides_its_own_object_leaves_the_rest_of_the_tree_asleep()
+    {
+        var (world, host) = TestWorlds.Create();
+        var panel = world.Create("panel");
+        panel.SetActive(false);
+        panel.AddComponent<HidesOnShow>();
+        var sibling = panel.AddComponent<Probe>();
+        var child = world.Create("child", panel.Transform).AddComponent<Probe>();
+
+        panel.SetActive(true);
+        host.RunFrames(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(sibling.Calls);
+        Assert.Empty(child.Calls);
+        Assert.False(child.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Component_on_hidden_object_waits_for_first_show_to_awake_and_start()
     {

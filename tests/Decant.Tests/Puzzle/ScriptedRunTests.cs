@@ -34,15 +34,16 @@ public class ScriptedRunTests : IDisposable
     public void Autoplay_plays_the_tutorial_then_climbs_the_classic_ladder_through_the_completion_screen_and_a_new_run_resumes()
     {
         // Each win goes through the completion screen and its coin flight to the next level; the
-        // demo player closes the ads on the way once they can be closed.
-        var (code, stdout, stderr) = Run("--autoplay", "--frames", "6000");
+        // demo player closes the ads on the way once they can be closed. Both runs pass the loading
+        // scene first (about 160 frames).
+        var (code, stdout, stderr) = Run("--autoplay", "--frames", "6200");
         Assert.True(code == 0, stderr);
         var won = Won(stdout);
         Assert.True(won.Count >= 5, stdout);
         Assert.Equal(["Tutorial", "Level 001", "Level 002", "Level 003", "Level 004"], won.Take(5));
         Assert.Matches(@"^won Level 001 in \d+ pours, \d+ frames, stars \d, coins \d+$", stdout.Split('\n').First(l => l.StartsWith("won Level", StringComparison.Ordinal)));
 
-        (code, stdout, stderr) = Run("--autoplay", "--frames", "3000");
+        (code, stdout, stderr) = Run("--autoplay", "--frames", "3200");
         Assert.True(code == 0, stderr);
         Assert.Equal($"Level {won.Count:000}", Won(stdout).FirstOrDefault());
     }
