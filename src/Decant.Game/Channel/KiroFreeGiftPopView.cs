@@ -50,7 +50,9 @@ public static class KiroFreeGiftPopView
         KiroFreeGiftPopArt.Part(world, c, "Divider", KiroFreeGiftPopArt.Divider, new Vector2(0, 0), new Vector2(820, 6));
         Videos(world, c, pop);
 
-        pop.coinsCollector = CoinsCollector.Create(world, c, NormalAt, CoinTarget(world) ?? card.RectTransform);
+        // The coins fly on a canvas of their own: closing the pop-up lets them land instead of cutting the burst short.
+        var coins = UiBuild.Canvas(world, "FreeGiftCoins", SortingOrder + 1);
+        pop.coinsCollector = CoinsCollector.Create(world, coins.Transform, CardAt + NormalAt, CoinTarget(world) ?? card.RectTransform);
         pop.coinsCollector.coinsToSpawn = 10;
         pop.coinsCollector.minSpawnGap = pop.coinsCollector.maxSpawnGap = 0.03f;
         ui.freeGiftPanel = canvas.GameObject;
