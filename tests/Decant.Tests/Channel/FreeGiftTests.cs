@@ -98,4 +98,18 @@ public sealed class FreeGiftTests
         Assert.Equal(10f, rig.Coins);
         Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.freeGiftGotKey));
     }
+
+    [Fact]
+    public void Every_second_close_asks_for_one_level_up_interstitial()
+    {
+        var rig = new FreeGiftRig();
+        int Asked() => Decant.Game.Platform.Outside.Of(rig.World).Lines("channel")
+            .Count(l => l.Contains("\"OpenAd\"", StringComparison.Ordinal) && l.Contains("level_up", StringComparison.Ordinal));
+        rig.Open();
+        rig.Press("OnClose");
+        Assert.Equal(0, Asked());
+        rig.Open();
+        rig.Press("OnClose");
+        Assert.Equal(1, Asked());
+    }
 }
