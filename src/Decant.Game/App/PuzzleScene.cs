@@ -102,6 +102,7 @@ public static class PuzzleScene
         Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
         Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -30));
         RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));
+        Channel.KiroFreeGiftPopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -240));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

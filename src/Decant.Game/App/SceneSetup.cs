@@ -36,6 +36,7 @@ public static class SceneSetup
         var ui = managers.AddComponent<UIManager>();
         main.uiMain = ui;
         var game = managers.AddComponent<GameManager>();
+        managers.AddComponent<KiroDataManager>();
         ui.tubeConfetti = TubeConfetti.Create(world, managers.Transform);
         return (managers, main, ui, game);
     }

@@ -81,6 +81,7 @@ public static class ClassWideState
         Economy.Purchases.IapManager.instance = null;
         Channel.KiroGameEvent.checkPush = null;
         Channel.KiroGameEvent.CheckInsRed = null;
+        Channel.KiroDataManager.instance = null;
         Analytics.Analytics.inst = null;
         Analytics.Analytics.isNewUser = false;
         FireManager.inst = null;
