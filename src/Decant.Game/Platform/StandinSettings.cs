@@ -46,6 +46,7 @@ public sealed class StandinSettings
         ["store.review"] = Kind.Flag,
         ["store"] = Kind.Text,
         ["store.subscriptionExpired"] = Kind.Flag,
+        ["login"] = Kind.Text,
     };
 
     private enum Kind { Text, Flag, Count, Seconds, Video, Fetch }
