@@ -35,7 +35,7 @@ public static class LeaderboardScreenBuilder
         var title = UiBuild.Text(world, body, "Title", Title, 84, new Vector2(40, 730), new Vector2(500, 120));
         title.Bold = true;
         title.Color = LbArt.Gold;
-        UiBuild.CloseButton(world, body, new Vector2(445, 775), ui.UI_Lb_Close);
+        UiBuild.CloseButton(world, body, new Vector2(445, 775), ui.UI_Lb_Close).GameObject.Name = "LbCloseBtn";
 
         ui.lbPlayerSp = LbArt.PlayerRow;
         ui.lbNormalSp = LbArt.NormalRow;
