@@ -131,7 +131,8 @@ public sealed partial class LbFacebook
     {
         DataClass.localData = null;
         var data = DataClass.DataToString(DataClass.LocalData(World));
-        return Call("PUT", "/progress", new { data }, _ => { });
+        // Once the server holds the player's copy, the boards can place the player.
+        return Call("PUT", "/progress", new { data }, _ => StartTask(RequestLeaderboardData()));
     }
 
     /// <summary>The server copy of the progress: merged raise-only, or the local copy uploaded where the server has none.</summary>
