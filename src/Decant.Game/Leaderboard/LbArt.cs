@@ -9,6 +9,7 @@ public static class LbArt
 {
     public static readonly Color Gold = Color.Hex("#FFD75E");
     public static readonly Color Ink = Color.Hex("#0B1030");
+    public static readonly Color StarOnGold = Color.Hex("#7A3E00");
 
     public static readonly Sprite NormalRow = Sliced("LbRowNormal",
         ShapeSpec.RoundedRect(96, 96, 22, Fill.Linear(Color.Hex("#3B4C9E"), Color.Hex("#26337A"))).WithOutline(3, Color.White.WithAlpha(0.18f)));
@@ -22,15 +23,16 @@ public static class LbArt
             .WithOutline(6, Color.White).WithHighlight(Highlight.TopGloss(0.35f)), 100);
 
     public static readonly Sprite Cup = new("LbCup",
-        ShapeSpec.Polygon(120, 120, [new(0.12f, 0.92f), new(0.88f, 0.92f), new(0.8f, 0.58f), new(0.6f, 0.4f), new(0.6f, 0.22f),
-            new(0.78f, 0.08f), new(0.22f, 0.08f), new(0.4f, 0.22f), new(0.4f, 0.4f), new(0.2f, 0.58f)],
+        ShapeSpec.Polygon(120, 120, [new(0.1f, 0.08f), new(0.9f, 0.08f), new(0.86f, 0.3f), new(0.7f, 0.5f), new(0.57f, 0.58f),
+            new(0.57f, 0.74f), new(0.76f, 0.8f), new(0.76f, 0.92f), new(0.24f, 0.92f), new(0.24f, 0.8f), new(0.43f, 0.74f), new(0.43f, 0.58f),
+            new(0.3f, 0.5f), new(0.14f, 0.3f)],
             Fill.Linear(Color.Hex("#FFF0A0"), Color.Hex("#F2B632"), Color.Hex("#A8620A"), 90f, 0.5f)).WithOutline(4, Color.Hex("#7A4A00")), 100);
 
     public static readonly Sprite Plate = new("LbPlate",
         ShapeSpec.RoundedRect(220, 64, 32, Fill.Solid(Ink.WithAlpha(0.8f))).WithOutline(3, Gold), 100);
 
-    public static readonly Sprite Spinner = new("LbSpinner",
-        ShapeSpec.Star(140, 12, 0.72f, Fill.Linear(Color.Hex("#FFE27A"), Color.Hex("#FF9F1C"))).WithOutline(3, Color.White.WithAlpha(0.6f)), 100);
+    public static readonly Sprite Dot = new("LbSpinnerDot",
+        ShapeSpec.Circle(30, Fill.Linear(Color.Hex("#FFE27A"), Color.Hex("#FF9F1C"))), 100);
 
     public static readonly Sprite Separator = new("LbSeparator",
         ShapeSpec.Capsule(600, 16, Fill.Linear(Gold.WithAlpha(0f), Gold, Gold.WithAlpha(0f), 0f)), 100);

@@ -168,6 +168,9 @@ public sealed partial class LbFacebook
         row.nameText.Text = name;
         row.starText.Text = LbText.Stars(stars);
         if (ui != null) row.entry.Sprite = player ? ui.lbPlayerSp : ui.lbNormalSp;
+        // Dark ink on the gold row, light on the blue ones.
+        row.numText.Color = row.nameText.Color = player ? LbArt.Ink : Engine.Core.Color.White;
+        row.starText.Color = player ? LbArt.StarOnGold : LbArt.Gold;
         if (row.medal != null)
         {
             row.medal.GameObject.SetActive(rank is >= 1 and <= 3);

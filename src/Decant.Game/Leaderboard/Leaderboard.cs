@@ -125,7 +125,7 @@ public sealed class Leaderboard : Component
     {
         yield return Wait.Seconds(1f);
         if (playerProfile == null || emptyProfil == null || layoutContainer == null || emptyProfilePrefab == null) yield break;
-        playerProfile.Transform.SetParent(Transform, keepWorld: true);
+        LiftOut(playerProfile.GetComponent<RectTransform>()!, layoutContainer);
         if (emptyProfil.Transform.SiblingIndex == 0)
         {
             Log.Info(" empty profile rest to index 0 ");
@@ -152,6 +152,17 @@ public sealed class Leaderboard : Component
         playerProfile.Transform.SetSiblingIndex(newPlayerProfilIndex);
         yield return Wait.Seconds(0.5f);
         if (isTestingScene) RestartLeaderBoard();
+    }
+
+    /// <summary>Moves a laid-out row onto the board itself, at the place it is shown.</summary>
+    private void LiftOut(RectTransform row, RectTransform container)
+    {
+        // The layout places rows from the container's top-left corner; the container sits centred on the board.
+        var size = container.SizeDelta;
+        var at = container.AnchoredPosition + new Vector2(-size.X / 2, size.Y / 2) + row.AnchoredPosition;
+        row.Transform.SetParent(Transform);
+        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0.5f);
+        row.AnchoredPosition = at;
     }
 
     public void UpdateRank() =>

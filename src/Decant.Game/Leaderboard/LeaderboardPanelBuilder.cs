@@ -16,15 +16,17 @@ public static class LeaderboardPanelBuilder
     public static LeaderboardPanel Build(World world, Transform parent)
     {
         var root = UiBuild.Stretch(world, parent, "RankClimbPanel");
+        // Over the leaderboard's own canvas, which holds the star glyph.
         UiBuild.Shade(world, root.Transform, 0.82f);
-        var mask = UiBuild.Box(world, root.Transform, "BannerMask", new Vector2(0, 40), new Vector2(900, 1400));
+        var mask = UiBuild.Box(world, root.Transform, "BannerMask", new Vector2(0, 90), new Vector2(900, 1300));
         mask.GameObject.AddComponent<RectMask>();
         var back = UiBuild.Card(world, mask.Transform, "Back", Vector2.Zero, Vector2.Zero, Color.Hex("#2E3F86"), Color.Hex("#141A3C"), 56).RectTransform;
         back.AnchorMin = Vector2.Zero;
         back.AnchorMax = Vector2.One;
         back.SizeDelta = Vector2.Zero;
 
-        var boardRt = UiBuild.Box(world, mask.Transform, "Board", new Vector2(0, -40), new Vector2(RowWidth, 1200));
+        var boardRt = UiBuild.Box(world, mask.Transform, "Board", new Vector2(0, -60), new Vector2(900, 1120));
+        boardRt.GameObject.AddComponent<RectMask>();
         var board = boardRt.GameObject.AddComponent<Leaderboard>();
         var container = UiBuild.Box(world, boardRt.Transform, "Layout", Vector2.Zero, new Vector2(RowWidth, 100));
         var layout = container.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -42,7 +44,7 @@ public static class LeaderboardPanelBuilder
             return row;
         };
 
-        var head = UiBuild.Text(world, mask.Transform, "Headline", Headline, 70, new Vector2(0, 630), new Vector2(800, 100));
+        var head = UiBuild.Text(world, mask.Transform, "Headline", Headline, 70, new Vector2(0, 570), new Vector2(800, 100));
         head.Bold = true;
         head.Color = LbArt.Gold;
         board.playerPosText = head;
@@ -51,7 +53,7 @@ public static class LeaderboardPanelBuilder
         zoom.Color = Color.White.WithAlpha(0.25f);
         zoom.RaycastTarget = false;
         var panel = root.GameObject.AddComponent<LeaderboardPanel>();
-        var go = UiBuild.Button(world, root.Transform, "LbContinueBtn", ContinueText, new Vector2(0, -780), new Vector2(440, 140),
+        var go = UiBuild.Button(world, root.Transform, "LbContinueBtn", ContinueText, new Vector2(0, -680), new Vector2(440, 140),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), panel.OnClickContinueBtn);
         var block = UiBuild.Stretch(world, root.Transform, "BlockClick").GameObject.AddComponent<Image>();
         block.Color = Color.White.WithAlpha(0);
@@ -96,7 +98,6 @@ public static class LeaderboardPanelBuilder
         profile.rankText = rank;
         profile.scoreText = score;
         profile.flagImage = flag;
-        if (kind == RowKind.Other) score.Text = LbText.StarTag;
         return profile;
     }
 }

@@ -21,21 +21,23 @@ public static class LeaderboardScreenBuilder
     public const string WarnConfirm = "断开并清除";
     public const string WarnCancel = "取消";
 
-    private const float RowStep = 54, RowHeight = 50, RowWidth = 900;
+    public const int SortingOrder = 44;
+    private const float RowTop = 505, RowStep = 52, RowHeight = 48, RowWidth = 900;
 
     public static LeaderboardScreen Build(World world, UIManager ui)
     {
-        var canvas = UiBuild.Canvas(world, "LeaderboardPanel", 30);
+        var canvas = UiBuild.Canvas(world, "LeaderboardPanel", SortingOrder);
+        canvas.InlineSprites["Star"] = [HudArt.GoldenStar];
         var root = canvas.Transform;
         UiBuild.Shade(world, root, 0.78f);
-        var card = UiBuild.Card(world, root, "Card", new Vector2(0, -20), new Vector2(1000, 1660), Color.Hex("#2E3F86"), Color.Hex("#141A3C"), 56);
+        var card = UiBuild.Card(world, root, "Card", new Vector2(0, 20), new Vector2(1000, 1560), Color.Hex("#2E3F86"), Color.Hex("#141A3C"), 56);
         var body = card.Transform;
-        var cup = UiBuild.Box(world, body, "Cup", new Vector2(-190, 735), new Vector2(110, 110)).GameObject.AddComponent<Image>();
+        var cup = UiBuild.Box(world, body, "Cup", new Vector2(-190, 705), new Vector2(110, 110)).GameObject.AddComponent<Image>();
         cup.Sprite = LbArt.Cup;
-        var title = UiBuild.Text(world, body, "Title", Title, 84, new Vector2(40, 730), new Vector2(500, 120));
+        var title = UiBuild.Text(world, body, "Title", Title, 84, new Vector2(40, 700), new Vector2(500, 120));
         title.Bold = true;
         title.Color = LbArt.Gold;
-        UiBuild.CloseButton(world, body, new Vector2(445, 775), ui.UI_Lb_Close).GameObject.Name = "LbCloseBtn";
+        UiBuild.CloseButton(world, body, new Vector2(445, 730), ui.UI_Lb_Close).GameObject.Name = "LbCloseBtn";
 
         ui.lbPlayerSp = LbArt.PlayerRow;
         ui.lbNormalSp = LbArt.NormalRow;
@@ -72,7 +74,15 @@ public static class LeaderboardScreenBuilder
     {
         var group = UiBuild.Box(world, body, "ServerNotice", Vector2.Zero, new Vector2(900, 600));
         var spin = UiBuild.Box(world, group.Transform, "Spinner", new Vector2(0, 120), new Vector2(160, 160));
-        spin.GameObject.AddComponent<Image>().Sprite = LbArt.Spinner;
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = i * MathF.PI / 5;
+            var dot = UiBuild.Box(world, spin.Transform, "Dot" + i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 62, new Vector2(30, 30))
+                .GameObject.AddComponent<Image>();
+            dot.Sprite = LbArt.Dot;
+            dot.Color = Color.White.WithAlpha(0.15f + 0.085f * i);
+            dot.RaycastTarget = false;
+        }
         var rotate = spin.GameObject.AddComponent<RotationOnAxis>();
         rotate.speed = -180f;
         rotate.canMove = true;
@@ -85,13 +95,13 @@ public static class LeaderboardScreenBuilder
 
     private static void BuildTabs(World world, UIManager ui, LeaderboardScreen screen, Transform body)
     {
-        var bar = UiBuild.Box(world, body, "LbTopBar", new Vector2(0, 610), new Vector2(900, 110));
+        var bar = UiBuild.Box(world, body, "LbTopBar", new Vector2(0, 590), new Vector2(900, 110));
         UiBuild.Card(world, bar.Transform, "Track", Vector2.Zero, new Vector2(760, 110), LbArt.Ink.WithAlpha(0.7f), LbArt.Ink.WithAlpha(0.5f), 55).RaycastTarget = false;
         screen.globalTabBtn = UiBuild.Button(world, bar.Transform, "LbGlobalTab", GlobalTab, new Vector2(-190, 0), new Vector2(360, 96),
             Color.Hex("#FFE27A"), Color.Hex("#E8961C"), ui.UI_Lb_GlobalTab);
         screen.friendsTabBtn = UiBuild.Button(world, bar.Transform, "LbFriendsTab", FriendsTab, new Vector2(190, 0), new Vector2(360, 96),
             Color.Hex("#FFE27A"), Color.Hex("#E8961C"), ui.UI_Lb_FriendsTab);
-        UiBuild.Button(world, bar.Transform, "LbDisconnectBtn", DisconnectText, new Vector2(0, -1330), new Vector2(340, 96),
+        UiBuild.Button(world, bar.Transform, "LbDisconnectBtn", DisconnectText, new Vector2(-120, -1280), new Vector2(360, 100),
             Color.Hex("#FF9A8A"), Color.Hex("#D0443A"), ui.UI_Lb_ShowWarn);
         ui.lbTopBar = bar.GameObject;
     }
@@ -102,14 +112,14 @@ public static class LeaderboardScreenBuilder
         var rows = new LbEntry[LbFacebook.WindowFirstRow + LbFacebook.AroundCount];
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 520 - RowStep * i - (i >= LbFacebook.WindowFirstRow ? 44 : 0);
+            var y = RowTop - RowStep * i - (i >= LbFacebook.WindowFirstRow ? 40 : 0);
             rows[i] = Row(world, panel.Transform, "PlayerRow" + i, y);
         }
-        var sep = UiBuild.Box(world, panel.Transform, "PlayerLbSeparator", new Vector2(0, 520 - RowStep * 9.5f - 22), new Vector2(600, 40));
+        var sep = UiBuild.Box(world, panel.Transform, "PlayerLbSeparator", new Vector2(0, RowTop - RowStep * 9.5f - 20), new Vector2(600, 40));
         var dots = UiBuild.Text(world, sep.Transform, "Dots", "• • •", 40, Vector2.Zero, new Vector2(600, 40));
         dots.Color = LbArt.Gold;
         sep.GameObject.SetActive(false);
-        UiBuild.Button(world, panel.Transform, "LbClimbBtn", ClimbText, new Vector2(300, -720), new Vector2(220, 96),
+        UiBuild.Button(world, panel.Transform, "LbClimbBtn", ClimbText, new Vector2(230, -690), new Vector2(260, 100),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), ui.UI_Lb_Climb);
         ui.playersLbEntries = rows;
         ui.playerLbSeparator = sep.GameObject;
@@ -120,7 +130,7 @@ public static class LeaderboardScreenBuilder
     {
         var panel = UiBuild.Box(world, body, "FriendsLbPanel", Vector2.Zero, new Vector2(960, 1300));
         var rows = new LbEntry[LbFacebook.FriendsCount];
-        for (var i = 0; i < rows.Length; i++) rows[i] = Row(world, panel.Transform, "FriendRow" + i, 520 - 80 * i, 70);
+        for (var i = 0; i < rows.Length; i++) rows[i] = Row(world, panel.Transform, "FriendRow" + i, RowTop - 80 * i, 70);
         ui.friendLbEntries = rows;
         ui.friendsLbPanel = panel.GameObject;
     }
