@@ -12,6 +12,7 @@ public sealed partial class LbFacebook
 {
     public const string ServerFailedLog = "Lb server request failed=> ";
     public const string LateReplyLog = "Lb reply of an old login dropped=> ";
+    public const string NoSessionLog = "Lb call without a session=> ";
     public const string LoginReplyErrorLog = "Lb login reply error=> ";
     public const int TopCount = 10, AroundCount = 11, FriendsCount = 10;
     private const string Country = "CN";
@@ -21,6 +22,12 @@ public sealed partial class LbFacebook
     {
         var generation = identity;
         LbReply? reply = null;
+        if (token == null && path != "/login")
+        {
+            // Without a session every user call would be refused; it is not sent at all.
+            Log.Info(NoSessionLog + method + " " + path);
+            return Enumerable.Empty<object>().GetEnumerator();
+        }
         Transport.Send(new LbRequest(method, path, body == null ? null : JsonSerializer.Serialize(body, LbJson.Options), token), r => reply = r);
         return Answer(method + " " + path, generation, () => reply, onReply);
     }

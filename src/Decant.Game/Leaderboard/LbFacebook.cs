@@ -83,6 +83,10 @@ public sealed partial class LbFacebook : Component
         else ResumeSession();
     }
 
+    public void InitializeFacebook() => RetrieveFacebookLogin();
+
+    public void OnInitComplete() => RetrieveFacebookLogin();
+
     /// <summary>The leaderboard's connect button: the connecting state, then the social login.</summary>
     public void FacebookLogin() => CallFBLogin();
 

@@ -171,6 +171,8 @@ public sealed class Leaderboard : Component
     public void RestartLeaderBoard()
     {
         StopAllTasks();
+        // The scroll and the row tweens must not move a cleared board.
+        Tweens.Kill(this);
         vibrationLayoutActivate = false;
         if (layoutContainer != null)
         {

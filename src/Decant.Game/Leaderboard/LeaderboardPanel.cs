@@ -70,7 +70,12 @@ public sealed class LeaderboardPanel : Component
         Invoke(nameof(ShowContinue), 1f);
     }
 
-    protected override void OnDisable() => CancelInvoke();
+    /// <summary>Hidden at any moment (the leaderboard closed over it): the climb stops and its board is cleared.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke();
+        leaderboard?.RestartLeaderBoard();
+    }
 
     public void ShowContinue()
     {
@@ -94,7 +99,6 @@ public sealed class LeaderboardPanel : Component
     public void Close()
     {
         m_continueBtn?.GameObject.SetActive(false);
-        leaderboard?.RestartLeaderBoard();
         GameObject.SetActive(false);
     }
 

@@ -43,17 +43,35 @@ public sealed class RankClimbTests
         Assert.Contains("continue button is showing up !", rig.Logs);
     }
 
-    [Fact]
-    public void Vibration_off_means_no_ticks_and_continue_at_any_moment_clears_the_board()
+    [Theory]
+    [InlineData(1.1)]
+    [InlineData(4.2)]
+    [InlineData(7.4)]
+    public void Vibration_off_means_no_ticks_and_continue_at_any_moment_clears_the_board(double at)
     {
         var (rig, panel) = Open(100);
         HapticsManager.IsVibrationOn = false;
-        rig.Host.RunSeconds(4.2);
+        rig.Host.RunSeconds(at);
         rig.Press("LbContinueBtn");
         rig.Host.RunSeconds(8);
         Assert.Empty(Outside.Of(rig.World).Lines(StandinVibrator.Service));
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.DoesNotContain(panel.leaderboard!.layoutContainer!.Transform.Children, c => !c.GameObject.DestroyPending);
+    }
+
+    [Fact]
+    public void Closing_the_leaderboard_mid_climb_and_climbing_again_starts_afresh()
+    {
+        var (rig, panel) = Open(100);
+        rig.Host.RunSeconds(4);
+        rig.Ui.lbScreen!.Close();
+        rig.Host.RunFrames(2);
+        rig.Ui.lbScreen.Open();
+        rig.Ui.lbScreen.Climb();
+        rig.Host.RunFrames(2);
+        Assert.Equal(40, Ranks(panel.leaderboard!).Count);
+        rig.Host.RunSeconds(7.5);
+        Assert.Equal("#80", panel.leaderboard!.playerProfile!.GetComponent<LeaderboardProfile>()!.rankText!.Text);
     }
 
     [Fact]
