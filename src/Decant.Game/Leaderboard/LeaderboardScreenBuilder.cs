@@ -76,16 +76,14 @@ public static class LeaderboardScreenBuilder
         var spin = UiBuild.Box(world, group.Transform, "Spinner", new Vector2(0, 120), new Vector2(160, 160));
         for (var i = 0; i < 10; i++)
         {
-            var angle = i * MathF.PI / 5;
+            var angle = MathF.PI / 2 - i * MathF.PI / 5; // clockwise from the top
             var dot = UiBuild.Box(world, spin.Transform, "Dot" + i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 62, new Vector2(30, 30))
                 .GameObject.AddComponent<Image>();
             dot.Sprite = LbArt.Dot;
             dot.Color = Color.White.WithAlpha(0.15f + 0.085f * i);
             dot.RaycastTarget = false;
         }
-        var rotate = spin.GameObject.AddComponent<RotationOnAxis>();
-        rotate.speed = -180f;
-        rotate.canMove = true;
+        spin.GameObject.AddComponent<LbSpinner>();
         var text = UiBuild.Text(world, group.Transform, "NoticeText", LeaderboardScreen.ConnectingText, 52, new Vector2(0, -80), new Vector2(860, 180));
         text.Color = Color.Hex("#E6EBFF");
         screen.noticeText = text;
