@@ -54,6 +54,7 @@ public static class CommandLine
                                         press, tap, step), each with frame and game time
           --dump-ui FILE                at the end, one JSON line per active interface element and the clock's state
           --standin KEY=VALUE           a setting of the stand-ins for outside services, over DIR/standins.json (repeatable)
+          --lb URL                      the leaderboard server, e.g. http://127.0.0.1:5080 (without it: no server)
           --system-memory-mb N          the system memory the game is told of (default the machine's)
           --low-memory-at F,F,...       tell the game the system is short of memory at these frame numbers (window: F9)
           --help                        show this text
@@ -118,6 +119,7 @@ public static class CommandLine
                     case "--trace": o.Trace = File(name, Value()); break;
                     case "--dump-ui": o.DumpUi = File(name, Value()); break;
                     case "--standin": o.Standins.Add(Value()); break;
+                    case "--lb": o.LbServer = LbServer(Value()); break;
                     case "--system-memory-mb": o.SystemMemoryMb = PositiveInt(name, Value(), max: 1 << 24); break;
                     case "--low-memory-at": o.LowMemoryAt = Frames(name, Value()); break;
                     default: throw new FormatException($"unknown option {Shown(name)}");
@@ -160,11 +162,14 @@ public static class CommandLine
         "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
         "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--print-win", "--print-hud",
         "--min-moves", "--min-time", "--script", "--trace",
-        "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at",
+        "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at", "--lb",
     ];
 
     /// <summary>Options that may be given more than once, each adding to the last.</summary>
     private static readonly HashSet<string> Repeatable = ["--standin"];
+
+    private static Uri LbServer(string text) => Decant.Game.Leaderboard.LbHttpTransport.ParseServer(text)
+        ?? throw new FormatException($"option --lb needs an http:// or https:// address, not {Shown(text)}");
 
     private static string? Check(LaunchOptions o)
     {

@@ -31,6 +31,7 @@ public sealed class LaunchOptions
     public string? DumpUi { get; set; }
     /// <summary>Every --standin KEY=VALUE, in order (later ones win).</summary>
     public List<string> Standins { get; } = [];
+    public Uri? LbServer { get; set; }
     public int? SystemMemoryMb { get; set; }
     public List<long>? LowMemoryAt { get; set; }
 }

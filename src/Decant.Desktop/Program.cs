@@ -190,6 +190,7 @@ public static class Program
         DumpUi = o.DumpUi,
         LowMemoryAt = o.LowMemoryAt,
         DataDir = dataDir,
+        LbServer = o.LbServer,
         Output = line => { Console.Out.WriteLine(line); Console.Out.Flush(); },
     };
 }

@@ -20,6 +20,7 @@ public static class GameApp
     {
         launch ??= new GameLaunch();
         if (launch.Standins != null) Outside.Configure(world, launch.Standins, launch.DataDir);
+        if (launch.LbServer is { } lb) Outside.Of(world).Use<Leaderboard.ILbTransport>(new Leaderboard.LbHttpTransport(lb));
         InstallDriver(world, launch);
         world.Scenes.Register(GameSceneIndex, "Game", w => BuildGame(w, launch));
         world.Scenes.Register(ShowSceneIndex, "Show", ShowScene.Build);

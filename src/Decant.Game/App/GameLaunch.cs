@@ -52,6 +52,8 @@ public sealed record GameLaunch
     public IReadOnlyList<long>? LowMemoryAt { get; init; }
     /// <summary>Settings of the stand-ins for outside services; none leaves the world's own (the shipped defaults, no records on disk).</summary>
     public StandinSettings? Standins { get; init; }
+    /// <summary>The leaderboard server's address (<c>--lb URL</c>); none plays without a server.</summary>
+    public Uri? LbServer { get; init; }
     /// <summary>Where the game's report lines go (standard output in the desktop program).</summary>
     public Action<string> Output { get; init; } = _ => { };
 }

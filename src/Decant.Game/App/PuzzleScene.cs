@@ -103,6 +103,7 @@ public static class PuzzleScene
         Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -30));
         RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));
         Channel.KiroFreeGiftPopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -240));
+        Leaderboard.LeaderboardMenuButton.Build(world, ui, canvas.Transform, new Vector2(460, 620));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

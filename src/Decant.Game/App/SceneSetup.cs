@@ -51,6 +51,7 @@ public static class SceneSetup
         KiroManager.Instance(world);
         AnalyticsServices.Create(world);
         DeviceServices.Create(world);
+        Leaderboard.LbFacebook.Create(world);
         var ads = world.Create("AdsManager").AddComponent<AdsManager>();
         ads.adLoadedIcon = new Sprite("AdLoadedIcon", ShapeSpec.RoundedRect(96, 96, 28,
             Fill.Linear(Color.Hex("#FFD54F"), Color.Hex("#FF8F1F"))).WithOutline(4, Color.Hex("#B85C00")).WithHighlight(Highlight.TopGloss(0.35f)), 100);

@@ -71,6 +71,14 @@ public static class ClassWideState
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;
         Leaderboard.LbFacebook.inst = null;
+        // The leaderboard client
+        Leaderboard.LbFacebook.lbString = "";
+        Leaderboard.LbFacebook.lbPcdString = "";
+        Leaderboard.LbFacebook.lbPcdFriends = "";
+        Leaderboard.LbFacebook.serverPingGapSeconds = 600;
+        Leaderboard.LbFacebook.isServerPingAllow = false;
+        Leaderboard.LbFacebook.starPingGapSeconds = 120;
+        Leaderboard.LbFacebook.starPingAllow = false;
         Economy.Currency.PiggyAnimReceiver.amountToSend = 0;
 
         // Services and the designers' workspace

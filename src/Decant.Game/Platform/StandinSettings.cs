@@ -46,6 +46,7 @@ public sealed class StandinSettings
         ["store.review"] = Kind.Flag,
         ["store"] = Kind.Text,
         ["store.subscriptionExpired"] = Kind.Flag,
+        ["login"] = Kind.Text,
     };
 
     /// <summary>Short names testers use: "channel" is "channel.name", "hbsh" the red packet's "param.hbsh".</summary>

@@ -54,6 +54,8 @@ public class CommandLineTests
     [InlineData("--standin unknown key 'nope'", "--standin", "video=auto", "--standin", "nope=1")]
     [InlineData("--standin video: takes watch, auto or error, not 'maybe'", "--standin", "video=maybe")]
     [InlineData("--standin needs KEY=VALUE, not 'ready'", "--standin", "ready")]
+    [InlineData("option --lb needs an http:// or https:// address, not 'ftp://x'", "--lb", "ftp://x")]
+    [InlineData("option --lb needs an http:// or https:// address, not '127.0.0.1:5080'", "--lb", "127.0.0.1:5080")]
     [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '5,3'", "--low-memory-at", "5,3")]
     [InlineData("option --low-memory-at needs frame numbers from 1 split by ',', each larger than the one before, not '0'", "--low-memory-at", "0")]
     [InlineData("--mode needs --level N or --tubes SPEC", "--mode", "hard")]
