@@ -48,13 +48,6 @@ public sealed class KiroMainPanel : Component
         UIManager.inst?.KiroSetShowedShopGuide();
     }
 
-    /// <summary>The guide's own tap: it goes, and the shop opens.</summary>
-    public void UI_Kiro_ShopGuide()
-    {
-        OnShopBtnClick();
-        UIManager.inst?.UI_Shop_OpenFromGuide();
-    }
-
     /// <summary>
     /// At most one gift a level start: the piggy bank first, else the wheel. Nothing opens over another
     /// panel (a red packet, a panel that holds the promoted video back, the exit dialog, an ad), and then

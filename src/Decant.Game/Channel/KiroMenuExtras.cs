@@ -34,19 +34,17 @@ public static class KiroMenuExtras
 
         var panel = menu.AddComponent<KiroMainPanel>();
         (panel.guideObj, panel.logoImg, panel.logo1, panel.logo2) = (guide, logo, KiroArt.Logo1, KiroArt.Logo2);
-        guide.GetComponent<Button>()!.OnClick.AddListener(panel.UI_Kiro_ShopGuide);
         if (UIManager.inst != null) UIManager.inst.kiroMainPanel = panel;
         return panel;
     }
 
-    /// <summary>A glow on the shop's slot, a pointing hand tapping toward it and a bubble; tapping any of it opens the shop.</summary>
+    /// <summary>A glow on the shop's slot, a pointing hand tapping toward it and a bubble; taps go through to the shop button, whose opening dismisses it.</summary>
     private static GameObject Guide(World world, Transform menu)
     {
         var root = UiBuild.Box(world, menu, "guideObj", ShopSlot, new Vector2(240, 240)).GameObject;
         var ring = root.AddComponent<Image>();
         ring.Sprite = KiroArt.Ring;
-        var button = root.AddComponent<Button>();
-        button.TargetGraphic = ring;
+        ring.RaycastTarget = false;
         var bubble = UiBuild.Box(world, root.Transform, "Bubble", new Vector2(-300, 10), new Vector2(330, 100)).GameObject.AddComponent<Image>();
         bubble.Sprite = KiroArt.Bubble;
         bubble.Type = ImageType.Sliced;

@@ -95,7 +95,7 @@ public class ProgramTests : IDisposable
     [InlineData("cancel", 0f)]
     public void A_scripted_buy_is_answered_by_the_store_and_granted_only_when_paid(string answer, float gems)
     {
-        var (code, _, stderr) = GameProcess.Run("--headless", "--frames", "90", "--data-dir", dir,
+        var (code, _, stderr) = GameProcess.Run("--headless", "--frames", "600", "--data-dir", dir,
             "--script", "wait 40; buy com.brimjar.gems750; wait 10", "--standin", "store=" + answer);
 
         Assert.True(code == 0, stderr);

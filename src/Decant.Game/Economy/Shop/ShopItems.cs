@@ -64,6 +64,7 @@ public sealed class ShopItems : Component
         inUseMark?.SetActive(true);
         PickedSkins.Put(World, shopCategory, itemNum);
         UIManager.SetInUse(shopCategory, this);
+        if (itemNum != 1) Channel.KiroExtraManager.Instance(World)?.UserUseSkin();
     }
 
     public void ResetItem()

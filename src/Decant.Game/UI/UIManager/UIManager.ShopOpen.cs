@@ -12,6 +12,7 @@ public sealed partial class UIManager
     {
         MainManager.inst?.PlayOneShot("BtnClick");
         if (shopPanelB == null) return;
+        kiroMainPanel?.OnShopBtnClick();
         ShopScreen.AimCollectors(World, this);
         shopPanelB.SetActive(true);
         UI_OnShowShop();
