@@ -37,6 +37,7 @@ public static class SceneSetup
         main.uiMain = ui;
         var game = managers.AddComponent<GameManager>();
         ui.tubeConfetti = TubeConfetti.Create(world, managers.Transform);
+        main.bgThemeSr = ThemeBackdrop.Create(world);
         return (managers, main, ui, game);
     }
 

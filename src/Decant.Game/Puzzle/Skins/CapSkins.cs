@@ -28,4 +28,15 @@ public static class CapSkins
         var picked = MainManager.pickedItemNum;
         return Get(picked.Length > 2 ? picked[2] : 1);
     }
+
+    /// <summary>Gives every tube of the running level the worn cap.</summary>
+    public static void PutOnTubes(World world)
+    {
+        var cap = Worn().Sprite;
+        foreach (var tube in world.FindAll<TubeController>(includeInactive: true))
+        {
+            if (tube.data is not { tickMark.Length: > 3 } data) continue;
+            if (data.tickMark[3].Transform.Find(CapSkin.RendererName)?.GameObject.GetComponent<Decant.Engine.Rendering.SpriteRenderer>() is { } r) r.Sprite = cap;
+        }
+    }
 }

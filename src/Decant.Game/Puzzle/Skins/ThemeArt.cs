@@ -130,8 +130,8 @@ public static class ThemeArt
 
     private static IEnumerable<ShapeLayer> Sakura()
     {
-        yield return new ShapeLayer(ShapeSpec.Polygon(260, 200, [new(0f, 0.1f), new(1f, 0.85f), new(0.95f, 1f), new(0f, 0.3f)], Color.Hex("#7A4A4A")), 0, 20, Clip: true);
-        yield return new ShapeLayer(ShapeSpec.Polygon(120, 90, [new(0f, 0.8f), new(1f, 0f), new(1f, 0.15f), new(0.1f, 1f)], Color.Hex("#7A4A4A")), 110, 40, Clip: true);
+        yield return new ShapeLayer(ShapeSpec.Polygon(200, 120, [new(0f, 0.1f), new(1f, 0.9f), new(0.97f, 1f), new(0f, 0.22f)], Color.Hex("#B07A7A")), 0, 30, Clip: true);
+        yield return new ShapeLayer(ShapeSpec.Polygon(90, 60, [new(0f, 0.85f), new(1f, 0f), new(1f, 0.1f), new(0.08f, 1f)], Color.Hex("#B07A7A")), 80, 40, Clip: true);
         var i = 0;
         for (var y = 40; y < Height; y += 64, i++)
             for (var x = 30 + i * 53 % 90; x < Width; x += 110)
