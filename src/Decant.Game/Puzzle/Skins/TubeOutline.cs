@@ -30,7 +30,10 @@ public sealed class TubeOutline
         foreach (var p in outer) hw = MathF.Max(hw, MathF.Abs(p.X));
         OuterHalfWidth = hw;
         Bottom = outer.Min(p => p.Y);
+        lipAngles = [.. Enumerable.Range(0, TubeLiquid.Portions + 1).Select(n => n == 0 ? 0f : LipAngle(n))];
     }
+
+    private readonly float[] lipAngles;
 
     public static TubeOutline Of(GlassShape shape) => Outlines[Math.Clamp((int)shape, 0, Outlines.Length - 1)];
 
@@ -52,6 +55,51 @@ public sealed class TubeOutline
     {
         foreach (var p in grow == 0f ? outer : Grow(outer, grow))
             yield return new Vector2(p.X / boxWidth + 0.5f, MathF.Max(0f, -p.Y) / boxHeight);
+    }
+
+    /// <summary>
+    /// The pouring angles for this glass: the given table (as the clips take it, element
+    /// 4 − portions) moved by how much sooner or later this glass's surface reaches its lip than
+    /// the classic tube's does, so the stream still leaves as the liquid meets the lip.
+    /// </summary>
+    public float[] TiltAngles(float[] given)
+    {
+        var angles = (float[])given.Clone();
+        var classic = Of(GlassShape.Straight);
+        for (var n = 1; n <= TubeLiquid.Portions && 4 - n < angles.Length; n++)
+            if (float.IsFinite(angles[4 - n])) angles[4 - n] = MathF.Abs(angles[4 - n]) + lipAngles[n] - classic.lipAngles[n];
+        return angles;
+    }
+
+    /// <summary>Degrees of lean at which <paramref name="portions"/> portions just reach the lower lip.</summary>
+    private float LipAngle(int portions)
+    {
+        float lo = 10f, hi = 140f;
+        var probe = new List<Vector2>(interior.Length + 4);
+        for (var i = 0; i < 30; i++)
+        {
+            var mid = 0.5f * (lo + hi);
+            var a = -mid * MathF.PI / 180f;
+            var up = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            var lip = MathF.Min(Vector2.Dot(new Vector2(-MouthHalfWidth, 0f), up), Vector2.Dot(new Vector2(MouthHalfWidth, 0f), up));
+            if (Surface(up, portions * PortionArea, probe) < lip) lo = mid;
+            else hi = mid;
+        }
+        return 0.5f * (lo + hi);
+    }
+
+    private float Surface(Vector2 up, float area, List<Vector2> probe)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var p in interior) (lo, hi) = (MathF.Min(lo, Vector2.Dot(p, up)), MathF.Max(hi, Vector2.Dot(p, up)));
+        for (var i = 0; i < 30; i++)
+        {
+            var mid = 0.5f * (lo + hi);
+            TubeLiquid.Clip(interior, up, mid, keepBelow: true, probe);
+            if (TubeLiquid.Area(CollectionsMarshal.AsSpan(probe)) < area) lo = mid;
+            else hi = mid;
+        }
+        return 0.5f * (lo + hi);
     }
 
     /// <summary>The inside's half width at height <paramref name="y"/> (0 outside it).</summary>

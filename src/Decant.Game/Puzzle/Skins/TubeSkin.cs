@@ -126,7 +126,7 @@ public sealed partial class TubeSkin
             (shaped.liquid, shaped.data, shaped.outline) = (liquidView, data, outline);
         }
         data.anim = view.AddComponent<Animator>();
-        data.anim.Controller = LiquidController(tiltAngles);
+        data.anim.Controller = LiquidController(Shape == GlassShape.Straight ? tiltAngles : outline.TiltAngles(tiltAngles));
         return view;
     }
 }

@@ -54,6 +54,28 @@ public class SkinsTests
         Assert.InRange(outline.Bottom, lo.Y, 0f);
     }
 
+    public static TheoryData<GlassShape> Shapes => [.. Enum.GetValues<GlassShape>().Where(s => s != GlassShape.Straight)];
+
+    /// <summary>
+    /// Tilted by its own clips to pour n portions, a shaped glass brings its surface to the lip as
+    /// the classic tube does, so the stream leaves as the liquid meets the lip whatever the shape.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_shaped_glass_tilted_to_pour_meets_its_lip_as_the_classic_tube_does(GlassShape shape)
+    {
+        var (world, host) = TestWorlds.Create();
+        var views = new[] { TubeSkin.Default, TubeSkins.All.First(s => s.Shape == shape) }
+            .Select(skin => skin.Instantiate(world, world.Create(skin.Name).Transform, TubeSkin.DefaultTiltAngles).GetComponent<TubeData>()!).ToArray();
+        for (var n = 1; n <= TubeLiquid.Portions; n++)
+        {
+            foreach (var v in views) v.anim.SetTrigger("Tilt_" + n);
+            host.RunSeconds(0.6);
+            var gaps = views.Select(v => v.tubeFoamTilted.Transform.Position.Y - MathF.Min(v.topPointLeft.Position.Y, v.topPointRight.Position.Y)).ToArray();
+            Assert.True(MathF.Abs(gaps[1] - gaps[0]) < 0.02f, $"{n} portions: surface {gaps[1]:0.000} above the lip, the classic tube {gaps[0]:0.000}");
+        }
+    }
+
     [Fact]
     public void A_stored_pick_of_two_entries_widens_to_a_cap_which_is_put_on_at_once()
     {
