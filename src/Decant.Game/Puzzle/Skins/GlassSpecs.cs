@@ -29,7 +29,7 @@ public sealed class GlassSpecs
         Glow = straight
             ? ShapeSpec.RoundedRect(gw, Height + 18, new CornerRadii(18, 18, gw / 2f, gw / 2f), Fill.Solid(Color.Clear))
                 .WithOutline(5, Color.White).WithInnerGlow(24, Color.White.WithAlpha(0.8f))
-            : ShapeSpec.Polygon(gw, Height + 18, Outline.OuterInBox(2 * Outline.OuterHalfWidth + 0.09f, -Outline.Bottom + 0.09f, 0.045f), Fill.Solid(Color.Clear))
+            : ShapeSpec.Polygon(gw, Height + 18, Outline.OuterInBox(gw / Ppu, (Height + 18) / Ppu, 0.045f, 0.045f), Fill.Solid(Color.Clear))
                 .WithOutline(5, Color.White).WithInnerGlow(24, Color.White.WithAlpha(0.8f));
 
         ShapeSpec Silhouette(Fill fill) => straight

@@ -50,11 +50,18 @@ public sealed class TubeOutline
     /// <summary>The lowest point of the outer edge (negative).</summary>
     public float Bottom { get; }
 
-    /// <summary>The outer edge in the 0..1 box of a picture <paramref name="boxWidth"/> × <paramref name="boxHeight"/> units, y down, mouth on its top edge.</summary>
-    public IEnumerable<Vector2> OuterInBox(float boxWidth, float boxHeight, float grow = 0f)
+    /// <summary>
+    /// The outer edge, grown by <paramref name="grow"/>, in the 0..1 box of a picture
+    /// <paramref name="boxWidth"/> × <paramref name="boxHeight"/> units (y down) whose top edge is at
+    /// height <paramref name="top"/>; the edge's top corners sit on that line.
+    /// </summary>
+    public IEnumerable<Vector2> OuterInBox(float boxWidth, float boxHeight, float grow = 0f, float top = 0f)
     {
         foreach (var p in grow == 0f ? outer : Grow(outer, grow))
-            yield return new Vector2(p.X / boxWidth + 0.5f, MathF.Max(0f, -p.Y) / boxHeight);
+        {
+            var y = p.Y >= -1e-5f ? top : p.Y;
+            yield return new Vector2(p.X / boxWidth + 0.5f, (top - y) / boxHeight);
+        }
     }
 
     /// <summary>
