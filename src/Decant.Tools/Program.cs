@@ -16,6 +16,7 @@ public static class Program
         (BuildContentCommand.Name, BuildContentCommand.Run, "rebuild the Classic, Timed and Hard ladders"),
         (GradeCommand.Name, GradeCommand.Run, "grade level files as shipped: a table per ladder and the solver's times"),
         (PrefsCommand.Name, PrefsCommand.Run, "list the stored preferences, or set one"),
+        (SkinsCommand.Name, SkinsCommand.Run, "draw a skin category's contact sheet"),
     ];
 
     // Helpers for the store's crash tests, run by the tests as child processes; not listed.

@@ -22,16 +22,45 @@ public static class ShapeRasterizer
 
         var image = new PixelImage(shape.Width, shape.Height);
         var job = new Job(shape, image);
-        if (job.Geometry.IsEmpty) return image;
-        if (shape.Width * shape.Height <= ParallelThreshold)
+        if (!job.Geometry.IsEmpty)
         {
-            for (var y = 0; y < shape.Height; y++) job.Row(y);
+            if (shape.Width * shape.Height <= ParallelThreshold)
+            {
+                for (var y = 0; y < shape.Height; y++) job.Row(y);
+            }
+            else
+            {
+                Parallel.For(0, shape.Height, job.Row);
+            }
         }
-        else
-        {
-            Parallel.For(0, shape.Height, job.Row);
-        }
+        foreach (var layer in shape.Layers.AsSpan()) Composite(image, job.Geometry, layer);
         return image;
+    }
+
+    /// <summary>Draws one layer over the image, source-over, cut to the base shape's coverage when clipped.</summary>
+    private static void Composite(PixelImage image, ShapeGeometry baseShape, ShapeLayer layer)
+    {
+        var src = Rasterize(layer.Shape);
+        var ox = (int)MathF.Round(layer.X);
+        var oy = (int)MathF.Round(layer.Y);
+        var x0 = Math.Max(0, ox);
+        var x1 = Math.Min(image.Width, ox + src.Width);
+        for (var y = Math.Max(0, oy); y < Math.Min(image.Height, oy + src.Height); y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var si = ((y - oy) * src.Width + (x - ox)) * 4;
+                var a = src.Rgba[si + 3];
+                if (a == 0) continue;
+                var s = new Vector4(src.Rgba[si], src.Rgba[si + 1], src.Rgba[si + 2], a) / 255f;
+                if (layer.Clip)
+                {
+                    s.W *= baseShape.IsEmpty ? 0f : Saturate(0.5f - baseShape.Distance(new Vector2(x + 0.5f, y + 0.5f)));
+                    if (s.W <= 0f) continue;
+                }
+                var di = (y * image.Width + x) * 4;
+                var d = new Vector4(image.Rgba[di], image.Rgba[di + 1], image.Rgba[di + 2], image.Rgba[di + 3]) / 255f;
+                Write(image.Rgba.AsSpan(di, 4), Over(s, d));
+            }
     }
 
     /// <summary>Signed distance in pixels from the pixel-space point to the shape's edge, negative inside.</summary>

@@ -33,6 +33,8 @@ public sealed record ShapeSpec
     public Highlight? Highlight { get; init; }
     public Shadow? Shadow { get; init; }
     public Glow? InnerGlow { get; init; }
+    /// <summary>Shapes drawn over this one, in order; the image keeps this shape's size.</summary>
+    public ShapeLayers Layers { get; init; } = ShapeLayers.Empty;
 
     public static ShapeSpec RoundedRect(int width, int height, float radius, Fill fill) =>
         RoundedRect(width, height, new CornerRadii(radius), fill);
@@ -70,6 +72,9 @@ public sealed record ShapeSpec
     }
 
     public ShapeSpec WithInnerGlow(float width, Color color) => this with { InnerGlow = new Glow(width, color) };
+
+    /// <summary>Adds layers over the ones already there.</summary>
+    public ShapeSpec WithLayers(IEnumerable<ShapeLayer> layers) => this with { Layers = new ShapeLayers(Layers.AsSpan().ToArray().Concat(layers)) };
 
     /// <summary>A compact text form of the shape, equal for equal specs; handy as a cache or file name stem.</summary>
     public string Key
@@ -127,6 +132,11 @@ public sealed record ShapeSpec
                 KeyText.Num(sb, s.Blur); sb.Append(' '); KeyText.Color(sb, s.Color);
             }
             if (InnerGlow is { } g) { sb.Append(" gl "); KeyText.Num(sb, g.Width); sb.Append(' '); KeyText.Color(sb, g.Color); }
+            foreach (var l in Layers.AsSpan())
+            {
+                sb.Append(l.Clip ? " [clip@" : " [@"); KeyText.Num(sb, l.X); sb.Append(','); KeyText.Num(sb, l.Y);
+                sb.Append(' ').Append(l.Shape.Key).Append(']');
+            }
             return sb.ToString();
         }
     }

@@ -38,6 +38,7 @@ public static class SceneSetup
         var game = managers.AddComponent<GameManager>();
         managers.AddComponent<KiroDataManager>();
         ui.tubeConfetti = TubeConfetti.Create(world, managers.Transform);
+        main.bgThemeSr = ThemeBackdrop.Create(world);
         return (managers, main, ui, game);
     }
 

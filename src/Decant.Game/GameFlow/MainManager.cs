@@ -3,7 +3,9 @@ using Decant.Engine.Core;
 using Decant.Engine.Scenes;
 using Decant.Game.Device;
 using Decant.Game.Economy;
+using Decant.Engine.Rendering;
 using Decant.Game.Puzzle;
+using Decant.Game.Puzzle.Skins;
 using Decant.Game.UI;
 
 namespace Decant.Game.GameFlow;
@@ -29,11 +31,13 @@ public sealed class MainManager : Component
     public const int uiFps = 80;
     /// <summary>How far a picked-up tube rises, in world units.</summary>
     public const float tubeHeightUp = 0.5f;
-    /// <summary>[0] the picked tube skin, [1] the picked background theme (indexed by shop category).</summary>
-    public static int[] pickedItemNum = [1, 1];
+    /// <summary>[0] the picked tube skin, [1] the picked background theme, [2] the picked cap (indexed by shop category).</summary>
+    public static int[] pickedItemNum = [1, 1, 1];
 
     /// <summary>The interface manager; a new player's stays off until the A/B values arrive.</summary>
     public UIManager? uiMain;
+    /// <summary>The background theme's picture behind the tubes.</summary>
+    public SpriteRenderer? bgThemeSr;
     /// <summary>The cover shown while the game prepares.</summary>
     public GameObject? updatingPanel;
     /// <summary>Full-screen confetti for the won tutorial.</summary>
@@ -103,7 +107,19 @@ public sealed class MainManager : Component
             if (uiMain != null) uiMain.Enabled = false;
         }
         if (!prefs.HasKey(PrefKeys.Currency_1)) prefs.SetFloat(PrefKeys.Currency_1, prefs.GetFloat(PrefKeys.Gems));
-        pickedItemNum = prefs.GetIntArray(PrefKeys.PickedItemNum, 2, 1);
+        pickedItemNum = WidenPicks(prefs.GetIntArray(PrefKeys.PickedItemNum, 2, 1));
+    }
+
+    /// <summary>
+    /// The stored picks with one entry per shop category: older saves hold only the tube and the
+    /// background, so the missing cap (and anything else missing) reads as skin 1.
+    /// </summary>
+    public static int[] WidenPicks(IReadOnlyList<int> stored)
+    {
+        var picks = new int[Math.Max(stored.Count, Enum.GetValues<ShopCategory>().Length)];
+        Array.Fill(picks, 1);
+        for (var i = 0; i < stored.Count; i++) picks[i] = stored[i];
+        return picks;
     }
 
     /// <summary>The remote A/B values have arrived: the interface may start.</summary>
@@ -218,6 +234,8 @@ public sealed class MainManager : Component
     public void NewItemUsing(ShopCategory itemCategory, int newItemNum)
     {
         var i = (int)itemCategory;
+        if (i < 0 || i >= Enum.GetValues<ShopCategory>().Length) return;
+        if (pickedItemNum.Length <= i) pickedItemNum = WidenPicks(pickedItemNum);
         if (pickedItemNum[i] == newItemNum) return;
         pickedItemNum[i] = newItemNum;
         World.Prefs.SetIntArray(PrefKeys.PickedItemNum, pickedItemNum);
@@ -225,6 +243,11 @@ public sealed class MainManager : Component
         {
             GameManager.LoadCurrTube();
             GameManager.inst?.InstantiateNewLevel(_ => { });
+        }
+        else if (itemCategory == ShopCategory.Cap)
+        {
+            // The finished tubes wear the new cap at once; the others when they finish.
+            CapSkins.PutOnTubes(World);
         }
         else
         {

@@ -62,7 +62,7 @@ public sealed class ClassWideStateTests
 
         Assert.True(found.Count == 3, string.Join("\n", found));
         Assert.Contains(found, f => f.StartsWith("Decant.Game.Puzzle.GameManager.currLvlNum: fresh 0, now 7", StringComparison.Ordinal));
-        Assert.Contains(found, f => f.StartsWith("Decant.Game.GameFlow.MainManager.pickedItemNum: fresh [1, 1], now [1, 4]", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.StartsWith("Decant.Game.GameFlow.MainManager.pickedItemNum: fresh [1, 1, 1], now [1, 4, 1]", StringComparison.Ordinal));
         Assert.Contains(found, f => f.StartsWith("Decant.Game.Puzzle.GameManager.inst: fresh null, now GameManager{", StringComparison.Ordinal));
     }
 

@@ -50,7 +50,7 @@ public class MainManagerTests
         var first = new Session(prefs: prefs);
         Assert.Equal((1, 1, 5, 3), (prefs.GetInt(PrefKeys.NewUser), prefs.GetInt(PrefKeys.EmptyTubes), prefs.GetInt(PrefKeys.UndoMoves), prefs.GetInt(PrefKeys.HintCounts)));
         Assert.Equal([1, 2], prefs.GetIntArray(PrefKeys.PickedItemNum));
-        Assert.Equal([1, 2], MainManager.pickedItemNum);
+        Assert.Equal([1, 2, 1], MainManager.pickedItemNum); // the cap entry is widened in on read
         Assert.True(Game.Analytics.Analytics.isNewUser);
         Assert.False(prefs.HasKey(PrefKeys.Lvl1Played));
         Assert.False(prefs.HasKey(PrefKeys.BuildVersion));
@@ -158,11 +158,11 @@ public class MainManagerTests
 
         game.Main.NewItemUsing(ShopCategory.Theme, 5);
         Assert.Same(level, GameManager.inst!.currLvlObj);
-        Assert.Equal([1, 5], game.Prefs.GetIntArray(PrefKeys.PickedItemNum));
+        Assert.Equal([1, 5, 1], game.Prefs.GetIntArray(PrefKeys.PickedItemNum));
 
         game.Main.NewItemUsing(ShopCategory.Tube, 3);
         Assert.NotSame(level, GameManager.inst!.currLvlObj);
-        Assert.Equal([3, 5], game.Prefs.GetIntArray(PrefKeys.PickedItemNum));
+        Assert.Equal([3, 5, 1], game.Prefs.GetIntArray(PrefKeys.PickedItemNum));
         Assert.Equal("Amber", GameManager.inst.currTube!.Name);
         game.Host.RunFrames(2);
         Assert.All(LevelManager.tubes!, t => Assert.NotNull(t.data));

@@ -71,11 +71,12 @@ public sealed partial class TubeSkin
         shine.SetActive(false);
     }
 
-    private static GameObject Cork(World world, Transform parent, Art a)
+    private static GameObject Cork(World world, Transform parent, TubeOutline outline)
     {
         var cork = world.Create("Cork", parent);
-        AddSprite(world, cork.Transform, "Plug", a.CorkBody, new Vector2(0, -0.02f), 6);
-        AddSprite(world, cork.Transform, "Top", a.CorkTop, new Vector2(0, 0.16f), 6);
+        AddSprite(world, cork.Transform, CapSkin.RendererName, CapSkins.Worn().Sprite, Vector2.Zero, 6);
+        var k = CapSkin.FitScale(outline.MouthHalfWidth + TubeOutline.Wall);
+        cork.Transform.LocalScale = new Vector3(k, k, 1f);
         cork.SetActive(false);
         return cork;
     }
@@ -141,18 +142,10 @@ public sealed partial class TubeSkin
 
         public Art(TubeSkin s)
         {
-            int w = Px(GlassWidth), h = Px(GlassHeight);
-            var radii = new CornerRadii(10, 10, w / 2f, w / 2f);
-            var sheen = s.GlassColor;
-            Front = Make(s, "Glass", ShapeSpec.RoundedRect(w, h, radii,
-                    Fill.Linear(sheen.WithAlpha(sheen.A * 1.6f), sheen.WithAlpha(sheen.A * 0.15f), s.GlassShade, 0f, 0.5f))
-                .WithOutline(Px(s.OutlineWidth), s.OutlineColor).WithHighlight(s.GlassHighlight), top: true);
-            var back = s.BackGlassColor;
-            Back = Make(s, "Back", ShapeSpec.RoundedRect(w, h, radii, Fill.Linear(back.WithAlpha(back.A * 0.8f), back, 0f))
-                .WithInnerGlow(Px(0.07f), s.BackRimColor), top: true);
-            Rim = Make(s, "Rim", ShapeSpec.RoundedRect(Px(0.76f), Px(0.09f), 9,
-                    Fill.Linear(s.RimColor, s.RimColor.WithAlpha(s.RimColor.A * 0.4f)))
-                .WithOutline(4, s.OutlineColor));
+            var specs = new GlassSpecs(s);
+            Front = Make(s, "Glass", specs.Front, top: true);
+            Back = Make(s, "Back", specs.Back, top: true);
+            Rim = Make(s, "Rim", specs.Rim);
             var soft = Math.Clamp(s.FoamSoftness, 0f, 1f);
             Foam = Make(s, "Foam", ShapeSpec.Ellipse(Px(2 * TubeLiquid.HalfWidth), 20,
                     Fill.Radial(Color.White, Color.White, Color.White.WithAlpha(1f - soft), 0.5f, 0.45f))
@@ -165,15 +158,7 @@ public sealed partial class TubeSkin
             ShineWide = Make(s, "ShineWide", ShapeSpec.Ellipse(Px(0.5f), Px(0.13f),
                 Fill.Radial(Color.White, Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0f))));
             ShineThin = Make(s, "ShineThin", ShapeSpec.Ellipse(Px(0.44f), Px(0.05f), Fill.Radial(Color.White, Color.White.WithAlpha(0f))));
-            var plug = ShapeSpec.Polygon(Px(0.6f), Px(0.36f), [new(0f, 0f), new(1f, 0f), new(0.9f, 1f), new(0.1f, 1f)],
-                Fill.Linear(Color.Lerp(s.CorkColor, Color.White, 0.15f), s.CorkColor, s.CorkShade, 0f, 0.35f)) with { Roundness = 6 };
-            CorkBody = Make(s, "Cork", plug.WithOutline(4, s.CorkOutline).WithHighlight(Highlight.SideStreak(0.3f)));
-            CorkTop = Make(s, "CorkTop", ShapeSpec.Ellipse(Px(0.6f), Px(0.13f),
-                    Fill.Radial(Color.Lerp(s.CorkColor, Color.White, 0.35f), s.CorkColor, 0.5f, 0.5f))
-                .WithOutline(4, s.CorkOutline));
-            var gw = w + 18;
-            Glow = Make(s, "Glow", ShapeSpec.RoundedRect(gw, h + 18, new CornerRadii(18, 18, gw / 2f, gw / 2f), Fill.Solid(Color.Clear))
-                .WithOutline(5, Color.White).WithInnerGlow(24, Color.White.WithAlpha(0.8f)), top: true);
+            Glow = Make(s, "Glow", specs.Glow, top: true);
             var arrow = ShapeSpec.RegularPolygon(Px(0.44f), 3, Fill.Linear(Color.Lerp(s.ArrowColor, Color.White, 0.45f), s.ArrowColor), 180f)
                 with { Roundness = 8 };
             Arrow = Make(s, "Arrow", arrow.WithOutline(5, Color.Lerp(s.ArrowColor, Color.Black, 0.45f)));
@@ -188,8 +173,6 @@ public sealed partial class TubeSkin
         public Sprite Bubble { get; }
         public Sprite ShineWide { get; }
         public Sprite ShineThin { get; }
-        public Sprite CorkBody { get; }
-        public Sprite CorkTop { get; }
         public Sprite Glow { get; }
         public Sprite Arrow { get; }
 
@@ -198,7 +181,13 @@ public sealed partial class TubeSkin
         /// <summary>Pads the picture with clear pixels, keeping its world size; <paramref name="top"/> pivots it at its top centre.</summary>
         private static Sprite Make(TubeSkin skin, string name, ShapeSpec shape, bool top = false)
         {
-            var padded = shape with { Width = shape.Width + 2 * Margin, Height = shape.Height + 2 * Margin, Inset = shape.Inset + Margin };
+            var padded = shape with
+            {
+                Width = shape.Width + 2 * Margin,
+                Height = shape.Height + 2 * Margin,
+                Inset = shape.Inset + Margin,
+                Layers = new ShapeLayers(shape.Layers.AsSpan().ToArray().Select(l => l with { X = l.X + Margin, Y = l.Y + Margin })),
+            };
             var pivot = top ? new Vector2(0.5f, 1f - (float)Margin / padded.Height) : new Vector2(0.5f, 0.5f);
             return new Sprite(skin.Name + "/" + name, padded, Ppu, pivot);
         }

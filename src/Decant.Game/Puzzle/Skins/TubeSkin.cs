@@ -60,9 +60,14 @@ public sealed partial class TubeSkin
     public float OutlineWidth { get; init; } = 0.035f;
     public Highlight GlassHighlight { get; init; } = Highlight.SideStreak(0.5f);
     public Color RimColor { get; init; } = Color.White.WithAlpha(0.35f);
-    public Color CorkColor { get; init; } = Color.Hex("#E8B070");
-    public Color CorkShade { get; init; } = Color.Hex("#A9652E");
-    public Color CorkOutline { get; init; } = Color.Hex("#6E3A17");
+    /// <summary>The glass's silhouette; the liquid follows its inside.</summary>
+    public GlassShape Shape { get; init; } = GlassShape.Straight;
+    public LipStyle Lip { get; init; } = LipStyle.Plain;
+    /// <summary>Printed over the front glass.</summary>
+    public GlassPattern Pattern { get; init; } = GlassPattern.None;
+    public Color PatternColor { get; init; } = Color.White.WithAlpha(0.3f);
+    /// <summary>The second colour of metal bands and collars: their shade.</summary>
+    public Color MetalShade { get; init; } = Color.Hex("#9C6A12");
     /// <summary>Height of the foam ellipse on the liquid surface.</summary>
     public float FoamThickness { get; init; } = 0.07f;
     /// <summary>0 draws the foam as a crisp ellipse, 1 as a soft blur.</summary>
@@ -85,6 +90,7 @@ public sealed partial class TubeSkin
         view.Transform.LocalPosition = Vector3.Zero;
         view.Tag = TubeTag;
         view.AddComponent<SortingGroup>();
+        var outline = TubeOutline.Of(Shape);
         var box = view.AddComponent<BoxCollider2D>();
         box.Offset = new Vector2(0, -1.1f);
         box.Size = new Vector2(0.7f, 2.3f);
@@ -103,9 +109,9 @@ public sealed partial class TubeSkin
         AddSprite(world, t, "Glass", a.Front, Vector2.Zero, 5);
         AddSprite(world, t, "Rim", a.Rim, new Vector2(0, -0.015f), 5);
         Shine(world, t, a);
-        data.tickMark = [Hidden(world, t, "Tick0"), Hidden(world, t, "Tick1"), Hidden(world, t, "Tick2"), Cork(world, t, a)];
-        data.topPointRight = Point(world, t, "LipRight", new Vector2(TubeLiquid.HalfWidth, 0));
-        data.topPointLeft = Point(world, t, "LipLeft", new Vector2(-TubeLiquid.HalfWidth, 0));
+        data.tickMark = [Hidden(world, t, "Tick0"), Hidden(world, t, "Tick1"), Hidden(world, t, "Tick2"), Cork(world, t, outline)];
+        data.topPointRight = Point(world, t, "LipRight", new Vector2(outline.MouthHalfWidth, 0));
+        data.topPointLeft = Point(world, t, "LipLeft", new Vector2(-outline.MouthHalfWidth, 0));
         var fill = new Vector2(-MathF.Abs(FillPoint.X), FillPoint.Y);
         data.fillPoints = [Point(world, t, "FillLeft", fill), Point(world, t, "FillRight", fill with { X = -fill.X })];
         data.blinkAnim = Glow(world, t, a);
@@ -114,8 +120,13 @@ public sealed partial class TubeSkin
         var liquidView = view.AddComponent<TubeLiquid>();
         liquidView.data = data;
         liquidView.foamThickness = FoamThickness;
+        if (Shape != GlassShape.Straight)
+        {
+            var shaped = view.AddComponent<ShapedLiquid>();
+            (shaped.liquid, shaped.data, shaped.outline) = (liquidView, data, outline);
+        }
         data.anim = view.AddComponent<Animator>();
-        data.anim.Controller = LiquidController(tiltAngles);
+        data.anim.Controller = LiquidController(Shape == GlassShape.Straight ? tiltAngles : outline.TiltAngles(tiltAngles));
         return view;
     }
 }
