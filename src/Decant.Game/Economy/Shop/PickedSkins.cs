@@ -20,12 +20,7 @@ public static class PickedSkins
     {
         var i = (int)category;
         if (i < 0) return;
-        if (i >= MainManager.pickedItemNum.Length)
-        {
-            var wider = Enumerable.Repeat(1, i + 1).ToArray();
-            MainManager.pickedItemNum.CopyTo(wider, 0);
-            MainManager.pickedItemNum = wider;
-        }
+        if (i >= MainManager.pickedItemNum.Length) MainManager.pickedItemNum = MainManager.WidenPicks(MainManager.pickedItemNum);
         if (MainManager.inst is { } main) main.NewItemUsing(category, number);
         else if (MainManager.pickedItemNum[i] != number)
         {
