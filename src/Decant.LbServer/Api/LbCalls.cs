@@ -12,6 +12,8 @@ namespace Decant.LbServer.Api;
 /// </summary>
 public sealed class LbCalls(ILbStore store, AccountBook accounts, TimeProvider time)
 {
+    private readonly SessionCache sessions = new();
+
     public const string UserItem = "lb.user";
     private const int MaxFriends = 1000;
 
@@ -28,7 +30,10 @@ public sealed class LbCalls(ILbStore store, AccountBook accounts, TimeProvider t
         var account = accounts.Find(id) ?? throw ApiError.Unauthorized("unknown account");
         var name = NameCleaner.Clean(body.Text("name"), account.Name);
         var token = SessionTokens.NewToken();
-        await store.SaveSessionAsync(SessionTokens.Hash(token), account.Id, time.GetUtcNow() + SessionTokens.Lifetime);
+        var hash = SessionTokens.Hash(token);
+        var expires = time.GetUtcNow() + SessionTokens.Lifetime;
+        await store.SaveSessionAsync(hash, account.Id, expires);
+        sessions.Remember(hash, account.Id, expires);
         await store.UpdateProfileAsync(account.Id, new ProfileUpdate(name, null, null));
         ctx.Items[UserItem] = account.Id;
         await Replies.WriteAsync(ctx, new LoginReply
@@ -122,8 +127,15 @@ public sealed class LbCalls(ILbStore store, AccountBook accounts, TimeProvider t
     {
         var token = SessionTokens.FromHeader(ctx.Request.Headers.Authorization.ToString())
             ?? throw ApiError.Unauthorized("an \"Authorization: Bearer TOKEN\" header is required");
-        var user = await store.FindSessionAsync(SessionTokens.Hash(token), time.GetUtcNow())
-            ?? throw ApiError.Unauthorized("unknown or expired session");
+        var hash = SessionTokens.Hash(token);
+        var now = time.GetUtcNow();
+        var user = sessions.Find(hash, now);
+        if (user == null && await store.FindSessionAsync(hash) is { } stored && stored.Expires > now)
+        {
+            user = stored.User;
+            sessions.Remember(hash, user, stored.Expires);
+        }
+        if (user == null) throw ApiError.Unauthorized("unknown or expired session");
         ctx.Items[UserItem] = user;
         foreach (var field in IdQuery)
         {

@@ -8,8 +8,8 @@ public interface ILbStore : IAsyncDisposable
 {
     Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires);
 
-    /// <summary>The user of a live session, or null.</summary>
-    Task<string?> FindSessionAsync(string tokenHash, DateTimeOffset now);
+    /// <summary>The user and expiry of a session, or null.</summary>
+    Task<(string User, DateTimeOffset Expires)?> FindSessionAsync(string tokenHash);
 
     Task UpdateProfileAsync(string userId, ProfileUpdate update);
 

@@ -71,13 +71,18 @@ public sealed class RedisLbStore : ILbStore
     private RedisKey Progress(string id) => prefix + "progress:" + id;
     private RedisKey Session(string hash) => prefix + "session:" + hash;
 
-    public Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires) =>
-        db.StringSetAsync(Session(tokenHash), userId, expires - DateTimeOffset.UtcNow);
-
-    public async Task<string?> FindSessionAsync(string tokenHash, DateTimeOffset now)
+    public async Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires)
     {
-        var v = await db.StringGetAsync(Session(tokenHash));
-        return v.IsNull ? null : (string?)v;
+        var tx = db.CreateTransaction();
+        _ = tx.HashSetAsync(Session(tokenHash), [new("user", userId), new("expires", expires.ToUnixTimeSeconds())]);
+        _ = tx.KeyExpireAsync(Session(tokenHash), expires.UtcDateTime);
+        await tx.ExecuteAsync();
+    }
+
+    public async Task<(string User, DateTimeOffset Expires)?> FindSessionAsync(string tokenHash)
+    {
+        var v = await db.HashGetAsync(Session(tokenHash), ["user", "expires"]);
+        return v[0].IsNull || !v[1].TryParse(out long expires) ? null : ((string)v[0]!, DateTimeOffset.FromUnixTimeSeconds(expires));
     }
 
     public Task UpdateProfileAsync(string userId, ProfileUpdate update) =>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Decant.LbServer.Storage;
@@ -13,7 +12,8 @@ public sealed class SqliteLbStore : ILbStore
 
     private readonly string connectionString;
     private readonly SqliteWriter writer;
-    private readonly ConcurrentDictionary<string, (string User, DateTimeOffset Expires)> sessions = new();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task checkpoints;
     // Who reached a total first: a counter stamped on every raise, touched only by the writer.
     private long reached;
 
@@ -22,6 +22,35 @@ public sealed class SqliteLbStore : ILbStore
         this.connectionString = connectionString;
         this.reached = reached;
         writer = new SqliteWriter(writeConnection);
+        checkpoints = Task.Run(CheckpointLoop);
+    }
+
+    /// <summary>
+    /// Copies the log into the database file beside the writer, not inside a commit, so a write
+    /// never waits for a checkpoint's syncs. Passive: it never blocks a reader or the writer.
+    /// </summary>
+    private async Task CheckpointLoop()
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token))
+            {
+                try
+                {
+                    using var c = Read();
+                    Exec(c, "PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // Busy now; the next tick tries again, and the log stays whole meanwhile.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopping.
+        }
     }
 
     public static SqliteLbStore Open(string file)
@@ -32,6 +61,7 @@ public sealed class SqliteLbStore : ILbStore
         Exec(c, """
             PRAGMA journal_mode=WAL;
             PRAGMA synchronous=FULL;
+            PRAGMA wal_autocheckpoint=0;
             PRAGMA busy_timeout=30000;
             CREATE TABLE IF NOT EXISTS players(id TEXT PRIMARY KEY, name TEXT NOT NULL, country TEXT NOT NULL, star INTEGER NOT NULL, reached INTEGER NOT NULL);
             CREATE INDEX IF NOT EXISTS players_rank ON players(star DESC, reached, id);
@@ -45,25 +75,16 @@ public sealed class SqliteLbStore : ILbStore
         return new SqliteLbStore(cs, c, last);
     }
 
-    public async Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires)
-    {
-        await writer.WriteAsync(c => Exec(c, "INSERT OR REPLACE INTO sessions(token_hash, id, expires) VALUES($h, $id, $e)",
+    public Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires) =>
+        writer.WriteAsync(c => Exec(c, "INSERT OR REPLACE INTO sessions(token_hash, id, expires) VALUES($h, $id, $e)",
             ("$h", tokenHash), ("$id", userId), ("$e", expires.ToUnixTimeSeconds())));
-        sessions[tokenHash] = (userId, expires);
-    }
 
-    public Task<string?> FindSessionAsync(string tokenHash, DateTimeOffset now)
+    public Task<(string User, DateTimeOffset Expires)?> FindSessionAsync(string tokenHash)
     {
-        if (!sessions.TryGetValue(tokenHash, out var s))
-        {
-            using var c = Read();
-            using var cmd = Command(c, "SELECT id, expires FROM sessions WHERE token_hash = $h", ("$h", tokenHash));
-            using var r = cmd.ExecuteReader();
-            if (!r.Read()) return Task.FromResult<string?>(null);
-            s = (r.GetString(0), DateTimeOffset.FromUnixTimeSeconds(r.GetInt64(1)));
-            sessions[tokenHash] = s;
-        }
-        return Task.FromResult(s.Expires > now ? s.User : null);
+        using var c = Read();
+        using var cmd = Command(c, "SELECT id, expires FROM sessions WHERE token_hash = $h", ("$h", tokenHash));
+        using var r = cmd.ExecuteReader();
+        return Task.FromResult<(string, DateTimeOffset)?>(r.Read() ? (r.GetString(0), DateTimeOffset.FromUnixTimeSeconds(r.GetInt64(1))) : null);
     }
 
     public Task UpdateProfileAsync(string userId, ProfileUpdate update) =>
@@ -171,7 +192,10 @@ public sealed class SqliteLbStore : ILbStore
 
     public async ValueTask DisposeAsync()
     {
+        await stopping.CancelAsync();
+        await checkpoints;
         await writer.DisposeAsync();
+        stopping.Dispose();
         using var c = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(c);
     }
