@@ -54,7 +54,7 @@ public sealed class LbServerHost : IAsyncDisposable
         {
             k.Listen(address, options.Port);
             k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = RequestBody.MaxBytes;
+            k.Limits.MaxRequestBodySize = RequestBody.DrainBytes;
         });
         var app = builder.Build();
         var time = TimeProvider.System;

@@ -10,6 +10,9 @@ public sealed class RequestBody
 {
     public const int MaxBytes = 64 * 1024;
 
+    /// <summary>The most a request may send at all; the server reads past <see cref="MaxBytes"/> only to refuse it cleanly.</summary>
+    public const int DrainBytes = 1024 * 1024;
+
     // Fields a client might use to name a user; the user always comes from the session instead.
     private static readonly string[] IdFields = ["user_facebook", "fbId", "id", "user_id", "user"];
 
@@ -19,16 +22,22 @@ public sealed class RequestBody
 
     public static async Task<RequestBody> ReadAsync(HttpRequest request)
     {
-        if (request.ContentLength > MaxBytes) throw ApiError.TooLarge("the body is larger than 64 KiB");
         var buffer = new byte[MaxBytes + 1];
         var length = 0;
-        while (length < buffer.Length)
+        if (request.ContentLength is null or <= MaxBytes)
         {
-            var read = await request.Body.ReadAsync(buffer.AsMemory(length), request.HttpContext.RequestAborted);
-            if (read == 0) break;
-            length += read;
+            while (length < buffer.Length)
+            {
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length), request.HttpContext.RequestAborted);
+                if (read == 0) break;
+                length += read;
+            }
         }
-        if (length > MaxBytes) throw ApiError.TooLarge("the body is larger than 64 KiB");
+        if (length > MaxBytes || request.ContentLength > MaxBytes)
+        {
+            await DrainAsync(request, buffer);
+            throw ApiError.TooLarge("the body is larger than 64 KiB");
+        }
         try
         {
             using var doc = JsonDocument.Parse(buffer.AsMemory(0, length), new JsonDocumentOptions { MaxDepth = 16 });
@@ -38,6 +47,21 @@ public sealed class RequestBody
         catch (JsonException)
         {
             throw ApiError.BadRequest("the body is not JSON");
+        }
+    }
+
+    /// <summary>
+    /// Reads and drops the rest of a refused body up to <see cref="DrainBytes"/>, so the client has
+    /// sent it all and reads the refusal instead of a reset connection.
+    /// </summary>
+    private static async Task DrainAsync(HttpRequest request, byte[] buffer)
+    {
+        long drained = 0;
+        while (drained < DrainBytes)
+        {
+            var read = await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted);
+            if (read == 0) return;
+            drained += read;
         }
     }
 
