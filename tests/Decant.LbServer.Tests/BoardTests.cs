@@ -6,7 +6,7 @@ namespace Decant.LbServer.Tests;
 [Collection(LbCollection.Name)]
 public sealed class BoardTests(RedisServer redis)
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Equal_totals_rank_by_who_reached_them_first_then_by_id(string store)
     {
@@ -30,7 +30,7 @@ public sealed class BoardTests(RedisServer redis)
         Assert.Equal([("bob", 30), ("dan", 30)], ServerRig.Rows((await rig.SendAsync(HttpMethod.Get, "top?count=2", cat)).Body));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Top_entries_carry_every_field_of_an_entry(string store)
     {
@@ -46,13 +46,10 @@ public sealed class BoardTests(RedisServer redis)
     }
 
     // A seeded board of 40 players plus the caller; the window keeps the caller inside and stays on the board.
-    [SkippableTheory]
-    [InlineData(StoreKinds.Sqlite, 6000, 11, 1, 0)]
-    [InlineData(StoreKinds.Sqlite, 0, 11, 41, 10)]
-    [InlineData(StoreKinds.Sqlite, 0, 100, 41, 40)]
-    [InlineData(StoreKinds.Redis, 6000, 11, 1, 0)]
-    [InlineData(StoreKinds.Redis, 0, 11, 41, 10)]
-    [InlineData(StoreKinds.Redis, 0, 100, 41, 40)]
+    public static IEnumerable<object[]> Windows => StoreKinds.Each([6000, 11, 1, 0], [0, 11, 41, 10], [0, 100, 41, 40]);
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public async Task Around_me_holds_the_caller_and_its_rank(string store, int star, int count, int rank, int position)
     {
         await using var rig = await ServerRig.StartAsync(store, redis, o => { o.Players = 40; o.Seed = 7; });
@@ -68,7 +65,7 @@ public sealed class BoardTests(RedisServer redis)
         Assert.Equal(rows.OrderByDescending(r => r.Star).Select(r => r.Star), rows.Select(r => r.Star));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task A_window_in_the_middle_is_centred_on_the_caller(string store)
     {
@@ -83,7 +80,7 @@ public sealed class BoardTests(RedisServer redis)
         Assert.Equal("ann", ServerRig.Rows(reply)[5].Id);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Friends_board_lists_registered_friends_in_rank_order_without_the_caller(string store)
     {
@@ -102,7 +99,7 @@ public sealed class BoardTests(RedisServer redis)
         Assert.Empty(ServerRig.Rows((await rig.SendAsync(HttpMethod.Get, "friends", bob)).Body));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(StoreKinds.Sqlite, "top?count=0")]
     [InlineData(StoreKinds.Sqlite, "around-me?count=101")]
     [InlineData(StoreKinds.Sqlite, "friends?count=ten")]
@@ -113,7 +110,7 @@ public sealed class BoardTests(RedisServer redis)
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.SendAsync(HttpMethod.Get, path, ann)).Status);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task The_seeded_population_is_the_same_for_the_same_seed_and_added_once(string store)
     {

@@ -7,7 +7,7 @@ namespace Decant.LbServer.Tests;
 [Collection(LbCollection.Name)]
 public sealed class FaultTests(RedisServer redis)
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData("login", "POST", "login", "500")]
     [InlineData("RegisterFriends", "POST", "friends", "garbage")]
     [InlineData("UpdateUserData", "PUT", "me", "empty")]
@@ -50,7 +50,7 @@ public sealed class FaultTests(RedisServer redis)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_faulted_write_is_not_applied_and_other_calls_are_served()
     {
         await using var rig = await ServerRig.StartAsync(StoreKinds.Sqlite, redis, o => o.Faults.Add("UpdateStarsOnly=500"));

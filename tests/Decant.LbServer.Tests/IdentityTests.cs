@@ -14,12 +14,12 @@ public sealed class IdentityTests(RedisServer redis)
             ("GET", "around-me"), ("GET", "friends"), ("GET", "progress"), ("PUT", "progress"),
         };
         var data = new TheoryData<string, string, string>();
-        foreach (var store in new[] { StoreKinds.Sqlite, StoreKinds.Redis })
+        foreach (var store in StoreKinds.Available)
             foreach (var (method, path) in calls) data.Add(store, method, path);
         return data;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(UserCalls))]
     public async Task Every_user_call_refuses_a_missing_or_unknown_token(string store, string method, string path)
     {
@@ -32,7 +32,7 @@ public sealed class IdentityTests(RedisServer redis)
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.SendRawAsync(m, path, "not-a-session", body)).Status);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Another_users_id_in_a_body_or_query_is_refused_and_changes_nothing(string store)
     {
@@ -53,7 +53,7 @@ public sealed class IdentityTests(RedisServer redis)
         Assert.Equal([("bob", 10), ("ann", 5)], top);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Progress_is_only_ever_the_callers_own(string store)
     {
@@ -68,7 +68,7 @@ public sealed class IdentityTests(RedisServer redis)
         Assert.Contains("\"coins\":77", (await rig.SendAsync(HttpMethod.Get, "progress", bob)).Body.GetProperty("data").GetString());
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Login_knows_only_local_accounts_and_gives_each_session_its_own_token(string store)
     {
@@ -88,7 +88,7 @@ public sealed class IdentityTests(RedisServer redis)
         Assert.DoesNotContain(token, await File.ReadAllTextAsync(rig.RequestLogPath));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Friends_come_from_the_graph_not_from_the_clients_list(string store)
     {

@@ -11,12 +11,12 @@ public sealed class IntegrityTests(RedisServer redis)
     {
         var bodies = new[] { """{"star":6001}""", """{"star":-1}""", """{"star":2.5}""", """{"star":"12"}""", """{"star":99999999999}""", "{}" };
         var data = new TheoryData<string, string>();
-        foreach (var store in new[] { StoreKinds.Sqlite, StoreKinds.Redis })
+        foreach (var store in StoreKinds.Available)
             foreach (var b in bodies) data.Add(store, b);
         return data;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(AbsurdStars))]
     public async Task Absurd_star_totals_are_refused_and_change_nothing(string store, string body)
     {
@@ -30,14 +30,15 @@ public sealed class IntegrityTests(RedisServer redis)
         Assert.Equal([("ann", 6000)], ServerRig.Rows((await rig.SendAsync(HttpMethod.Get, "top", ann)).Body));
     }
 
-    [SkippableTheory]
-    [InlineData(StoreKinds.Sqlite, "<color=red>Big</color> Boss", "Big Boss")]
-    [InlineData(StoreKinds.Sqlite, "  tab\there\nnew<b>line  ", "tabherenewline")]
-    [InlineData(StoreKinds.Sqlite, "<<sprite=\"Star\" index=0>>x", "x")]
-    [InlineData(StoreKinds.Sqlite, "一二三四五六七八九十一二三四五六七八九十一二三", "一二三四五六七八九十一二三四五六七八九十")]
-    [InlineData(StoreKinds.Sqlite, "<i></i>", "Ann")]
-    [InlineData(StoreKinds.Redis, "<color=red>Big</color> Boss", "Big Boss")]
-    [InlineData(StoreKinds.Redis, "<i></i>", "Ann")]
+    public static IEnumerable<object[]> Names => StoreKinds.Each(
+        ["<color=red>Big</color> Boss", "Big Boss"],
+        ["  tab\there\nnew<b>line  ", "tabherenewline"],
+        ["<<sprite=\"Star\" index=0>>x", "x"],
+        ["一二三四五六七八九十一二三四五六七八九十一二三", "一二三四五六七八九十一二三四五六七八九十"],
+        ["<i></i>", "Ann"]);
+
+    [Theory]
+    [MemberData(nameof(Names))]
     public async Task Names_are_plain_text_of_at_most_20_characters(string store, string name, string shown)
     {
         await using var rig = await ServerRig.StartAsync(store, redis);
@@ -49,7 +50,7 @@ public sealed class IntegrityTests(RedisServer redis)
         Assert.Equal(shown, (await rig.SendAsync(HttpMethod.Get, "top", ann)).Body.GetProperty("data")[0].GetProperty("name").GetString());
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Progress_merges_so_levels_stars_and_skins_only_rise(string store)
     {
@@ -88,12 +89,12 @@ public sealed class IntegrityTests(RedisServer redis)
             """{"tubes":"not base64!"}""",
         };
         var data = new TheoryData<string, string>();
-        foreach (var store in new[] { StoreKinds.Sqlite, StoreKinds.Redis })
+        foreach (var store in StoreKinds.Available)
             foreach (var r in records) data.Add(store, r);
         return data;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(BadProgress))]
     public async Task Progress_the_game_could_not_have_written_is_refused_and_the_stored_copy_kept(string store, string record)
     {
@@ -106,7 +107,7 @@ public sealed class IntegrityTests(RedisServer redis)
         Assert.Equal(before, (await rig.SendAsync(HttpMethod.Get, "progress", ann)).Body.GetProperty("data").GetString());
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Bodies_over_64_KiB_are_refused_with_413(string store)
     {
@@ -120,7 +121,7 @@ public sealed class IntegrityTests(RedisServer redis)
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.SendRawAsync(HttpMethod.Put, "me", ann, "{\"name\":")).Status);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
     public async Task Ids_that_look_like_sql_are_only_data(string store)
     {

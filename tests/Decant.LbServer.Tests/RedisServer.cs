@@ -10,14 +10,17 @@ namespace Decant.LbServer.Tests;
 /// </summary>
 public sealed class RedisServer : IDisposable
 {
-    public const string Missing = "redis-server is not installed: the Redis store's cases are skipped";
+    public const string Missing = "redis-server is not installed: the Redis store's cases were left out";
 
     private readonly Process? process;
     private readonly string? dir;
 
+    /// <summary>The redis-server program, or null when the machine has none.</summary>
+    public static readonly string? Binary = FindBinary();
+
     public RedisServer()
     {
-        var binary = FindBinary();
+        var binary = Binary;
         if (binary == null) return;
         dir = Directory.CreateTempSubdirectory("lb-redis-").FullName;
         var port = FreePort();

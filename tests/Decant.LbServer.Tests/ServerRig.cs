@@ -31,7 +31,7 @@ public sealed class ServerRig : IAsyncDisposable
 
     public static async Task<ServerRig> StartAsync(string store, RedisServer redis, Action<ServerOptions>? configure = null, TimeSpan? timeout = null)
     {
-        Skip.If(store == StoreKinds.Redis && redis.Address == null, RedisServer.Missing);
+        if (store == StoreKinds.Redis) Assert.True(redis.Address != null, "redis-server is installed but did not start");
         var dir = Directory.CreateTempSubdirectory("lb-test-").FullName;
         var accounts = Path.Combine(dir, "accounts.json");
         await File.WriteAllTextAsync(accounts, Accounts);
