@@ -34,6 +34,8 @@ public sealed class ServerOptions
           --help                   show this text
         """;
 
+    private static readonly HashSet<string> Known = ["--port", "--host", "--db", "--store", "--accounts", "--players", "--seed", "--fault", "--log"];
+
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on bad input.</summary>
     public static ServerOptions? Parse(IReadOnlyList<string> args, out string? error, out bool help)
     {
@@ -48,9 +50,14 @@ public sealed class ServerOptions
                 help = true;
                 return o;
             }
+            if (!Known.Contains(a))
+            {
+                error = $"unknown argument {a}";
+                return null;
+            }
             if (i + 1 >= args.Count)
             {
-                error = a.StartsWith("--", StringComparison.Ordinal) ? $"{a} needs a value" : $"unknown argument {a}";
+                error = $"{a} needs a value";
                 return null;
             }
             var v = args[++i];
@@ -65,11 +72,8 @@ public sealed class ServerOptions
                 case "--seed" when int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s): o.Seed = s; break;
                 case "--fault" when v.Contains('=', StringComparison.Ordinal): o.Faults.Add(v); break;
                 case "--log" when v.Length > 0: o.LogFile = v; break;
-                case "--port" or "--host" or "--db" or "--store" or "--accounts" or "--players" or "--seed" or "--fault" or "--log":
-                    error = $"{a} {v}: not a valid value";
-                    return null;
                 default:
-                    error = $"unknown argument {a}";
+                    error = $"{a} {v}: not a valid value";
                     return null;
             }
         }

@@ -50,7 +50,15 @@ public sealed class RedisLbStore : ILbStore
     {
         var u = new Uri(address);
         var config = new ConfigurationOptions { EndPoints = { { u.Host, u.Port } }, AbortOnConnectFail = true, ConnectTimeout = 5000, AllowAdmin = true };
-        var redis = await ConnectionMultiplexer.ConnectAsync(config);
+        ConnectionMultiplexer redis;
+        try
+        {
+            redis = await ConnectionMultiplexer.ConnectAsync(config);
+        }
+        catch (RedisConnectionException)
+        {
+            throw new IOException($"cannot reach Redis at {u.Host}:{u.Port}");
+        }
         try
         {
             var server = redis.GetServer(u.Host, u.Port);
