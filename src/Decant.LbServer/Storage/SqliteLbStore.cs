@@ -76,7 +76,7 @@ public sealed class SqliteLbStore : ILbStore
     }
 
     public Task SaveSessionAsync(string tokenHash, string userId, DateTimeOffset expires) =>
-        writer.WriteAsync(c => Exec(c, "INSERT OR REPLACE INTO sessions(token_hash, id, expires) VALUES($h, $id, $e)",
+        writer.WriteAsync(w => w.Exec("INSERT OR REPLACE INTO sessions(token_hash, id, expires) VALUES($h, $id, $e)",
             ("$h", tokenHash), ("$id", userId), ("$e", expires.ToUnixTimeSeconds())));
 
     public Task<(string User, DateTimeOffset Expires)?> FindSessionAsync(string tokenHash)
@@ -88,38 +88,37 @@ public sealed class SqliteLbStore : ILbStore
     }
 
     public Task UpdateProfileAsync(string userId, ProfileUpdate update) =>
-        writer.WriteAsync(c =>
+        writer.WriteAsync(w =>
         {
-            using var find = Command(c, "SELECT star FROM players WHERE id = $id", ("$id", userId));
-            var stored = find.ExecuteScalar();
+            var stored = w.Scalar("SELECT star FROM players WHERE id = $id", ("$id", userId));
             if (stored == null)
             {
-                Exec(c, "INSERT INTO players(id, name, country, star, reached) VALUES($id, $n, $c, $s, $r)",
+                w.Exec("INSERT INTO players(id, name, country, star, reached) VALUES($id, $n, $c, $s, $r)",
                     ("$id", userId), ("$n", update.Name ?? ""), ("$c", update.CountryId ?? ""), ("$s", update.Star ?? 0), ("$r", ++reached));
                 return;
             }
-            if (update.Name != null) Exec(c, "UPDATE players SET name = $n WHERE id = $id", ("$id", userId), ("$n", update.Name));
-            if (update.CountryId != null) Exec(c, "UPDATE players SET country = $c WHERE id = $id", ("$id", userId), ("$c", update.CountryId));
+            if (update.Name != null) w.Exec("UPDATE players SET name = $n WHERE id = $id", ("$id", userId), ("$n", update.Name));
+            if (update.CountryId != null) w.Exec("UPDATE players SET country = $c WHERE id = $id", ("$id", userId), ("$c", update.CountryId));
             if (update.Star is { } star && star > (long)stored)
-                Exec(c, "UPDATE players SET star = $s, reached = $r WHERE id = $id", ("$id", userId), ("$s", star), ("$r", ++reached));
+                w.Exec("UPDATE players SET star = $s, reached = $r WHERE id = $id", ("$id", userId), ("$s", star), ("$r", ++reached));
         });
 
     public Task SeedAsync(IReadOnlyList<SeedPlayer> players) =>
-        writer.WriteAsync(c =>
+        writer.WriteAsync(w =>
         {
             foreach (var p in players)
             {
-                using var cmd = Command(c, "INSERT OR IGNORE INTO players(id, name, country, star, reached) VALUES($id, $n, $c, $s, $r)",
-                    ("$id", p.Id), ("$n", p.Name), ("$c", p.CountryId), ("$s", p.Star), ("$r", reached + 1));
-                if (cmd.ExecuteNonQuery() > 0) reached++;
+                if (w.Exec("INSERT OR IGNORE INTO players(id, name, country, star, reached) VALUES($id, $n, $c, $s, $r)",
+                    ("$id", p.Id), ("$n", p.Name), ("$c", p.CountryId), ("$s", p.Star), ("$r", reached + 1)) > 0)
+                    reached++;
             }
         });
 
     public Task SetFriendsAsync(string userId, IReadOnlyCollection<string> friends) =>
-        writer.WriteAsync(c =>
+        writer.WriteAsync(w =>
         {
-            Exec(c, "DELETE FROM friends WHERE id = $id", ("$id", userId));
-            foreach (var f in friends) Exec(c, "INSERT OR IGNORE INTO friends(id, friend) VALUES($id, $f)", ("$id", userId), ("$f", f));
+            w.Exec("DELETE FROM friends WHERE id = $id", ("$id", userId));
+            foreach (var f in friends) w.Exec("INSERT OR IGNORE INTO friends(id, friend) VALUES($id, $f)", ("$id", userId), ("$f", f));
         });
 
     public Task<IReadOnlyList<string>> GetFriendsAsync(string userId)
@@ -183,11 +182,10 @@ public sealed class SqliteLbStore : ILbStore
     }
 
     public Task MergeProgressAsync(string userId, Func<string?, string> merge) =>
-        writer.WriteAsync(c =>
+        writer.WriteAsync(w =>
         {
-            using var find = Command(c, "SELECT data FROM progress WHERE id = $id", ("$id", userId));
-            var next = merge(find.ExecuteScalar() as string);
-            Exec(c, "INSERT OR REPLACE INTO progress(id, data) VALUES($id, $d)", ("$id", userId), ("$d", next));
+            var next = merge(w.Scalar("SELECT data FROM progress WHERE id = $id", ("$id", userId)) as string);
+            w.Exec("INSERT OR REPLACE INTO progress(id, data) VALUES($id, $d)", ("$id", userId), ("$d", next));
         });
 
     public async ValueTask DisposeAsync()

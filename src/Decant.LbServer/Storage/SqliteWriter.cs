@@ -15,16 +15,18 @@ public sealed class SqliteWriter : IAsyncDisposable
     private const int MaxGroup = 512;
 
     private readonly SqliteConnection connection;
+    private readonly SqlWrite sql;
     private readonly Channel<Work> queue = Channel.CreateUnbounded<Work>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task loop;
 
     public SqliteWriter(SqliteConnection connection)
     {
         this.connection = connection;
+        sql = new SqlWrite(connection);
         loop = Task.Factory.StartNew(Run, TaskCreationOptions.LongRunning).Unwrap();
     }
 
-    public Task WriteAsync(Action<SqliteConnection> write)
+    public Task WriteAsync(Action<SqlWrite> write)
     {
         var work = new Work(write);
         if (!queue.Writer.TryWrite(work)) throw new ObjectDisposedException(nameof(SqliteWriter));
@@ -53,7 +55,7 @@ public sealed class SqliteWriter : IAsyncDisposable
                 Exec("SAVEPOINT w");
                 try
                 {
-                    group[i].Write(connection);
+                    group[i].Write(sql);
                     Exec("RELEASE w");
                 }
                 catch (Exception e)
@@ -90,21 +92,17 @@ public sealed class SqliteWriter : IAsyncDisposable
         }
     }
 
-    private void Exec(string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private void Exec(string statement) => sql.Exec(statement);
 
     public async ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
         await loop;
+        sql.Dispose();
         await connection.DisposeAsync();
     }
 
-    private sealed record Work(Action<SqliteConnection> Write)
+    private sealed record Work(Action<SqlWrite> Write)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
