@@ -9,7 +9,7 @@ public sealed class IntegrityTests(RedisServer redis)
 {
     public static TheoryData<string, string> AbsurdStars()
     {
-        var bodies = new[] { """{"star":6001}""", """{"star":-1}""", """{"star":2.5}""", """{"star":"12"}""", """{"star":99999999999}""", "{}" };
+        var bodies = new[] { """{"star":6001}""", """{"star":-1}""", """{"star":2.5}""", """{"star":6.001e3}""", """{"star":"12"}""", """{"star":99999999999}""", "{}" };
         var data = new TheoryData<string, string>();
         foreach (var store in StoreKinds.Available)
             foreach (var b in bodies) data.Add(store, b);
@@ -35,7 +35,8 @@ public sealed class IntegrityTests(RedisServer redis)
         ["  tab\there\nnew<b>line  ", "tabherenewline"],
         ["<<sprite=\"Star\" index=0>>x", "x"],
         ["一二三四五六七八九十一二三四五六七八九十一二三", "一二三四五六七八九十一二三四五六七八九十"],
-        ["<i></i>", "Ann"]);
+        ["<i></i>", "Ann"],
+        ["\u202Egnp.exe\u200B", "gnp.exe"]);
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -88,7 +88,8 @@ public sealed class RequestBody
     public int? Int(string field, int min, int max)
     {
         if (!root.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var n) || n < min || n > max)
+        // 1000, 1000.0 and 1e3 are the same whole number in JSON.
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var n) || n != Math.Floor(n) || n < min || n > max)
             throw ApiError.BadRequest($"\"{field}\" must be a whole number from {min} to {max}");
         return (int)n;
     }

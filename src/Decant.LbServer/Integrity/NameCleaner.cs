@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Decant.LbServer.Integrity;
 
 /// <summary>
-/// Display names as plain text: markup tags and control characters removed, blanks trimmed, at
+/// Display names as plain text: markup tags, control characters and invisible format characters removed, blanks trimmed, at
 /// most 20 characters (whole characters, so a pair of surrogates is never split).
 /// </summary>
 public static partial class NameCleaner
@@ -29,6 +29,8 @@ public static partial class NameCleaner
             if (c is '<' or '>') continue;
             var cat = char.GetUnicodeCategory(c);
             if (cat is UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator) continue;
+            // Invisible format controls (direction overrides and the like) go too; the joiners stay, emoji need them.
+            if (cat == UnicodeCategory.Format && c is not ('\u200C' or '\u200D')) continue;
             sb.Append(c);
         }
         text = sb.ToString().Trim();
