@@ -7,19 +7,22 @@ namespace Decant.LbServer.Tests;
 [Collection(LbCollection.Name)]
 public sealed class FaultTests(RedisServer redis)
 {
+    public static IEnumerable<object[]> Faults => StoreKinds.Each(
+        ["login", "POST", "login", "500"],
+        ["RegisterFriends", "POST", "friends", "garbage"],
+        ["UpdateUserData", "PUT", "me", "empty"],
+        ["me/star", "PUT", "me/star", "500"],
+        ["top", "GET", "top", "garbage"],
+        ["RequestPlayerCenteredData", "GET", "around-me", "empty"],
+        ["RequestFriendsLbData", "GET", "friends", "timeout"],
+        ["progress", "GET", "progress", "500"],
+        ["SaveProgression", "PUT", "progress", "timeout"]);
+
     [Theory]
-    [InlineData("login", "POST", "login", "500")]
-    [InlineData("RegisterFriends", "POST", "friends", "garbage")]
-    [InlineData("UpdateUserData", "PUT", "me", "empty")]
-    [InlineData("me/star", "PUT", "me/star", "500")]
-    [InlineData("top", "GET", "top", "garbage")]
-    [InlineData("RequestPlayerCenteredData", "GET", "around-me", "empty")]
-    [InlineData("RequestFriendsLbData", "GET", "friends", "timeout")]
-    [InlineData("progress", "GET", "progress", "500")]
-    [InlineData("SaveProgression", "PUT", "progress", "timeout")]
-    public async Task Each_call_answers_with_its_planned_fault(string endpoint, string method, string path, string kind)
+    [MemberData(nameof(Faults))]
+    public async Task Each_call_answers_with_its_planned_fault(string store, string endpoint, string method, string path, string kind)
     {
-        await using var rig = await ServerRig.StartAsync(StoreKinds.Sqlite, redis, o =>
+        await using var rig = await ServerRig.StartAsync(store, redis, o =>
         {
             o.Faults.Add(endpoint + "=" + kind);
             o.FaultHold = TimeSpan.FromMilliseconds(200);
@@ -50,10 +53,11 @@ public sealed class FaultTests(RedisServer redis)
         }
     }
 
-    [Fact]
-    public async Task A_faulted_write_is_not_applied_and_other_calls_are_served()
+    [Theory]
+    [MemberData(nameof(StoreKinds.Both), MemberType = typeof(StoreKinds))]
+    public async Task A_faulted_write_is_not_applied_and_other_calls_are_served(string store)
     {
-        await using var rig = await ServerRig.StartAsync(StoreKinds.Sqlite, redis, o => o.Faults.Add("UpdateStarsOnly=500"));
+        await using var rig = await ServerRig.StartAsync(store, redis, o => o.Faults.Add("UpdateStarsOnly=500"));
         var ann = await rig.LoginAsync("ann");
 
         Assert.Equal(HttpStatusCode.InternalServerError, (await rig.StarAsync(ann, 40)).Status);

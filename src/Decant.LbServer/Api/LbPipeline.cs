@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Decant.LbServer.Aids;
-using Microsoft.AspNetCore.Http.Features;
 
 namespace Decant.LbServer.Api;
 
@@ -77,7 +76,6 @@ public sealed class LbPipeline(RequestLog log, FaultPlan faults, TimeProvider ti
                 break;
             case FaultPlan.Kind.Empty:
                 ctx.Response.ContentLength = 0;
-                ctx.Features.Get<IHttpResponseBodyFeature>()?.DisableBuffering();
                 break;
             case FaultPlan.Kind.Timeout:
                 try
