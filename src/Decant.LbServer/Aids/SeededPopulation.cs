@@ -15,14 +15,14 @@ public static class SeededPopulation
 
     public static IReadOnlyList<SeedPlayer> Create(int count, int seed)
     {
-        var names = Nicknames();
         var rng = new Random(seed);
+        var names = Nicknames().ToArray();
+        rng.Shuffle(names);
         var players = new List<SeedPlayer>(count);
         for (var i = 0; i < count; i++)
         {
-            var baseName = names[rng.Next(names.Count)];
-            // Repeats of a nickname get a number, as a real board's would.
-            var name = i < names.Count ? baseName : baseName + rng.Next(2, 100).ToString(CultureInfo.InvariantCulture);
+            // Each nickname once, then again with a number, as a real board's repeats would be.
+            var name = names[i % names.Length] + (i < names.Length ? "" : (i / names.Length + 1).ToString(CultureInfo.InvariantCulture));
             var star = (int)(Math.Pow(rng.NextDouble(), 2.2) * GameLimits.MaxStars * 0.6);
             players.Add(new SeedPlayer("seed-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + (i + 1).ToString("D5", CultureInfo.InvariantCulture),
                 NameCleaner.Clean(name, "Player"), Countries[rng.Next(Countries.Length)], star));
