@@ -4,6 +4,7 @@ set -euo pipefail
 source "$(dirname "$0")/scripts/common.sh"
 
 decant_ensure_packages
+decant_ensure_test_packages
 decant_build Release
 
 if [ -z "${DISPLAY:-}" ]; then

@@ -9,10 +9,14 @@ DECANT_APT_PACKAGES=(fontconfig fonts-noto-cjk xvfb xauth libgl1 libgl1-mesa-dri
   libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6)
 # Sound is optional (the game plays silently without it) and its package name differs by release.
 DECANT_APT_OPTIONAL=(libasound2)
+# What only the tests need: the leaderboard server's Redis store runs its tests on a private redis-server.
+DECANT_APT_TEST_PACKAGES=(redis-server)
 
+# The missing ones of the named packages, or of the window's packages when none are named.
 decant_missing_packages() {
-  local missing=() p
-  for p in "${DECANT_APT_PACKAGES[@]}"; do
+  local missing=() p pkgs=("$@")
+  [ ${#pkgs[@]} -eq 0 ] && pkgs=("${DECANT_APT_PACKAGES[@]}")
+  for p in "${pkgs[@]}"; do
     if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then
       missing+=("$p")
     fi
@@ -46,6 +50,26 @@ decant_ensure_packages() {
     echo "Decant needs these system packages. Install them with:" >&2
     echo "  sudo apt-get install -y $missing" >&2
     return 1
+  fi
+}
+
+# The tests' own packages. Without root they are not required: their tests skip and say why.
+decant_ensure_test_packages() {
+  command -v dpkg-query >/dev/null 2>&1 || return 0
+  local missing log
+  missing="$(decant_missing_packages "${DECANT_APT_TEST_PACKAGES[@]}")"
+  [ -z "$missing" ] && return 0
+  if [ "$(id -u)" != "0" ]; then
+    echo "Not installed: $missing (sudo apt-get install -y $missing); the tests that need it are skipped" >&2
+    return 0
+  fi
+  echo "Installing test packages: $missing" >&2
+  log="$(mktemp "${TMPDIR:-/tmp}/decant-apt.XXXXXX")"
+  export DEBIAN_FRONTEND=noninteractive
+  if ! apt-get install -y --no-install-recommends $missing >"$log" 2>&1; then
+    apt-get update >>"$log" 2>&1 || true
+    apt-get install -y --no-install-recommends $missing >>"$log" 2>&1 ||
+      echo "apt-get could not install $missing (see $log); the tests that need it are skipped" >&2
   fi
 }
 
@@ -110,5 +134,49 @@ decant_stop_xvfb() {
     wait "$DECANT_XVFB_PID" 2>/dev/null || true
   fi
   [ -n "${DECANT_XVFB_LOG:-}" ] && rm -f "$DECANT_XVFB_LOG"
+  return 0
+}
+
+# Builds the leaderboard server only when a source changed since its last good build.
+decant_build_lbserver() {
+  local out stamp sources
+  out="$DECANT_ROOT/src/Decant.LbServer/bin/Release/net10.0"
+  stamp="$out/.decant-built"
+  sources="$(decant_source_stamp)"
+  if [ -f "$stamp" ] && [ -f "$out/Decant.LbServer.dll" ] && [ "$(cat "$stamp")" = "$sources" ]; then
+    return 0
+  fi
+  decant_dotnet_build "$DECANT_ROOT/src/Decant.LbServer/Decant.LbServer.csproj" Release || return 1
+  echo "$sources" >"$stamp"
+}
+
+# Starts the leaderboard server on a free loopback port: decant_start_lbserver DB LOG PLAYERS SEED.
+# Sets DECANT_LB_PID and DECANT_LB_URL; decant_stop_lbserver stops it.
+decant_start_lbserver() {
+  local db="$1" log="$2" players="$3" seed="$4" out i
+  out="$(mktemp "${TMPDIR:-/tmp}/decant-lb.XXXXXX")"
+  dotnet "$DECANT_ROOT/src/Decant.LbServer/bin/Release/net10.0/Decant.LbServer.dll" --port 0 --db "$db" \
+    --players "$players" --seed "$seed" --log "$log" >"$out" 2>>"$log.err" &
+  DECANT_LB_PID=$!
+  for i in $(seq 1 300); do
+    [ -s "$out" ] && break
+    kill -0 "$DECANT_LB_PID" 2>/dev/null || break
+    sleep 0.05
+  done
+  DECANT_LB_URL="$(head -1 "$out" | sed -n 's/^lb-serve listening on //p')"
+  rm -f "$out"
+  if [ -z "$DECANT_LB_URL" ]; then
+    echo "the leaderboard server did not start: $(tail -1 "$log.err" 2>/dev/null)" >&2
+    decant_stop_lbserver
+    return 1
+  fi
+}
+
+decant_stop_lbserver() {
+  if [ -n "${DECANT_LB_PID:-}" ]; then
+    kill "$DECANT_LB_PID" 2>/dev/null || true
+    wait "$DECANT_LB_PID" 2>/dev/null || true
+    DECANT_LB_PID=""
+  fi
   return 0
 }

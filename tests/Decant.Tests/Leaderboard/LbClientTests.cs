@@ -21,7 +21,7 @@ public sealed class LbClientTests
         Assert.Equal("u1", rig.World.Prefs.GetString(PrefKeys.fbId));
         Assert.Equal("Alice", rig.World.Prefs.GetString(PrefKeys.username));
         var login = rig.Server.Requests.First(r => r.Path == "/login");
-        Assert.Equal("""{"account":"alice","name":"Alice"}""", login.Body);
+        Assert.Equal("""{"account":"lin","name":"林晓"}""", login.Body);
         Assert.Equal("""{"friends":["u2"]}""", rig.Server.Requests.First(r => r.Path == "/friends").Body);
         Assert.All(rig.Server.Requests.Where(r => r.Path != "/login"), r => Assert.Equal("secret-token", r.Token));
         // The token is the session's alone: not in the store.
@@ -55,7 +55,7 @@ public sealed class LbClientTests
         Assert.Empty(rig.Server.Requests);
 
         rig.Press("FbConnectBtn");
-        rig.Press(StandinLoginPanel.AccountButtonPrefix + "alice");
+        rig.Press(StandinLoginPanel.AccountButtonPrefix + "lin");
         rig.Host.RunFrames(10);
         Assert.Equal("u1", rig.World.Prefs.GetString(PrefKeys.fbId));
     }

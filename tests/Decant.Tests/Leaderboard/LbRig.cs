@@ -15,7 +15,7 @@ namespace Decant.Tests.Leaderboard;
 /// <summary>The game after its tutorial, talking to a canned server, with the menu and leaderboard as the game builds them.</summary>
 internal sealed class LbRig
 {
-    public LbRig(CannedServer? server = null, string login = "alice", Action<IPrefs>? before = null, params (string Key, string Value)[] settings)
+    public LbRig(CannedServer? server = null, string login = "lin", Action<IPrefs>? before = null, params (string Key, string Value)[] settings)
     {
         Server = server ?? CannedServer.WithLogin();
         var prefs = new MemoryPrefs();
