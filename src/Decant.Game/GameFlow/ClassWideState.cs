@@ -65,6 +65,8 @@ public static class ClassWideState
         // The interface
         UIManager.inst = null;
         UIManager.isAudioOn = true;
+        UIManager.isMusicOn = true;
+        UIManager.isVibrationOn = true;
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;
         Leaderboard.LbFacebook.inst = null;
