@@ -46,7 +46,7 @@ public sealed class TubeLiquid : Component
     private bool symbolsOn;
 
     /// <summary>Side of a colour-aid symbol, in view-local units.</summary>
-    public const float SymbolSize = 0.24f;
+    public const float SymbolSize = 0.3f;
 
     /// <summary>Area of one portion: a quarter of the upright interior below <see cref="FullY"/>.</summary>
     public static float PortionArea { get; } = UprightArea() / Portions;
