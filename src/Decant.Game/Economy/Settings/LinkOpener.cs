@@ -32,6 +32,8 @@ public static class LinkOpener
 
     public static bool IsOpenable(string url)
     {
+        // Addresses are written escaped; a blank or a control character means a damaged setting.
+        if (url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme is "http" or "https") return uri.Host.Length > 0;
         if (uri.Scheme != "mailto") return false;
