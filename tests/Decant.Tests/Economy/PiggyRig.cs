@@ -15,7 +15,7 @@ namespace Decant.Tests.Economy;
 /// <summary>The game after its tutorial on a hand-moved wall clock, with the main menu shown as the game builds it.</summary>
 internal sealed class PiggyRig
 {
-    public PiggyRig(string video = "auto", Action<IPrefs>? before = null, string ready = "true", string channel = "oppo")
+    public PiggyRig(string video = "auto", Action<IPrefs>? before = null, string ready = "true", string channel = "oppo", string store = "dialog")
     {
         var prefs = new MemoryPrefs();
         prefs.SetInt(PrefKeys.IsTutorialPlayed, 1);
@@ -24,7 +24,7 @@ internal sealed class PiggyRig
         Host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Random = new Decant.Engine.App.SeededRandom(1), Prefs = prefs, WallClock = Clock });
         World = Host.World;
         var standins = StandinSettings.Defaults().With("mediation.latency", "0").With("fetch.delay", "0")
-            .With("video", video).With("video.seconds", "1").With("ready", ready).With("channel.name", channel);
+            .With("video", video).With("video.seconds", "1").With("ready", ready).With("channel.name", channel).With("store", store);
         GameApp.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
         Host.RunUntil(() => Decant.Game.Analytics.GameConfig.inst?.isInitialized == true, 300, "the remote switches");
         Host.RunFrames(2);
