@@ -28,7 +28,7 @@ public sealed class TimerStarterPack : Component
         var special = UIManager.inst is { isSpecialAvail: true };
         window = TimeSpan.FromHours(special ? specialOfferTime : starterOfferTime);
         var now = World.WallClock.UtcNow;
-        lastTime = World.Prefs.GetDate(special ? PrefKeys.SpecialOfferTime : PrefKeys.StarterOfferTime, World.WallClock).ToUniversalTime();
+        lastTime = PiggyClock.ReadTime(World, special ? PrefKeys.SpecialOfferTime : PrefKeys.StarterOfferTime) ?? now;
         // A start ahead of the clock counts as now, as the other timers of the game do.
         if (lastTime > now) lastTime = now;
         if (now - lastTime < window) InvokeRepeating(nameof(Timer), 0, 0.5f, Timer);

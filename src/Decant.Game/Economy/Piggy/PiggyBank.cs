@@ -10,6 +10,8 @@ public static class PiggyBank
 {
     public const int CoinsPerStep = 200;
     public const int SimpleReward = 200;
+    public const string NotReady = "Piggy bank not ready";
+    public const string AheadOfClock = "OfflineTime ahead of the clock=>";
 
     /// <summary>What the video pays for the meter's value: never less than the meter's smallest step.</summary>
     public static int VideoAmount(int piggyCoinAmount) => Math.Max(piggyCoinAmount, PiggyMeter.FirstValue * CoinsPerStep);
@@ -23,9 +25,14 @@ public static class PiggyBank
         var prefs = world.Prefs;
         var now = world.WallClock.UtcNow;
         if (!prefs.HasKey(PrefKeys.OfflineTime)) prefs.SetDate(PrefKeys.OfflineTime, now);
-        else if (!PrefsForms.TryParseDate(prefs.GetString(PrefKeys.OfflineTime), false, out var last) || last.ToUniversalTime() > now)
+        else if (!PrefsForms.TryParseDate(prefs.GetString(PrefKeys.OfflineTime), false, out var last))
         {
             world.Log.Info(PiggyClock.UnreadableTime + prefs.GetString(PrefKeys.OfflineTime));
+            prefs.SetDate(PrefKeys.OfflineTime, now);
+        }
+        else if (last.ToUniversalTime() > now)
+        {
+            world.Log.Info(AheadOfClock + prefs.GetString(PrefKeys.OfflineTime));
             prefs.SetDate(PrefKeys.OfflineTime, now);
         }
     }
@@ -34,8 +41,14 @@ public static class PiggyBank
     /// Breaks the bank for <paramref name="amount"/> coins: the coins, the new "OfflineTime" and the
     /// used first free pig go to the store in one transaction now; the pig's coins only show them.
     /// </summary>
-    public static void Pay(World world, UIManager? ui, float amount)
+    public static bool Pay(World world, UIManager? ui, float amount)
     {
+        // A second break of the same bank (a late answer, a repeated call) pays nothing.
+        if (!PiggyClock.HasPigGift(world))
+        {
+            world.Log.Info(NotReady);
+            return false;
+        }
         PiggyAnimReceiver.amountToSend = amount;
         if (ui?.piggyReceiver is { IsDestroyed: false } receiver) receiver.Prepare();
         else PiggyAnimReceiver.amountToSend = 0;
@@ -48,6 +61,7 @@ public static class PiggyBank
         });
         ui?.UpdateCurrency();
         ui?.CanBuyShopItem();
+        return true;
     }
 
     /// <summary>Marks the first free pig used; the channel's extras may take this over.</summary>

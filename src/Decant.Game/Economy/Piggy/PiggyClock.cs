@@ -11,6 +11,7 @@ namespace Decant.Game.Economy.Piggy;
 public static class PiggyClock
 {
     public const string UnreadableTime = "OfflineTime unreadable=>";
+    public const string UnreadableDate = "Unreadable date=>";
 
     /// <summary>
     /// "OfflineTime", now when missing or unreadable (logged); a time ahead of the clock counts as
@@ -29,6 +30,17 @@ public static class PiggyClock
         }
         last = last.ToUniversalTime();
         return last > now ? now : last;
+    }
+
+    /// <summary>A stored UTC time; null when missing, and when unreadable (logged with the key), never thrown.</summary>
+    public static DateTime? ReadTime(World world, string key)
+    {
+        var prefs = world.Prefs;
+        if (!prefs.HasKey(key)) return null;
+        var text = prefs.GetString(key);
+        if (PrefsForms.TryParseDate(text, false, out var at)) return at.ToUniversalTime();
+        world.Log.Info(UnreadableDate + key);
+        return null;
     }
 
     /// <summary>The first free pig: used once "KIROPIGFREE" is 1. The channel's extras may take this flag over.</summary>

@@ -29,6 +29,7 @@ public static class PiggyScreen
     private static void BuildPop(World world, UIManager ui)
     {
         var canvas = UiBuild.Canvas(world, "PiggyPop", SortingOrder);
+        canvas.InlineSprites["Coin"] = [CurrencyArt.CoinSprite];
         UiBuild.Shade(world, canvas.Transform, 0.9f);
         var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, -40), new Vector2(960, 1260), Color.Hex("#3A4BA0"), Color.Hex("#161E4E"));
         var root = card.Transform;

@@ -75,7 +75,7 @@ public sealed partial class UIManager
         MainManager.inst?.PlayOneShot("BtnClick");
         PiggyButtons(false);
         if (meterAnim != null) meterAnim.Enabled = false;
-        PiggyBank.Pay(World, this, PiggyBank.SimpleReward);
+        if (!PiggyBank.Pay(World, this, PiggyBank.SimpleReward)) return;
         pigAnim?.SetTrigger(PiggyClips.BreakTrigger);
         KiroManager.Instance(World)?.TrackEvent(KiroEvent.self_enter_click, KiroEvent.piggy_get, "0");
     }
@@ -102,7 +102,7 @@ public sealed partial class UIManager
                 return;
             }
             // Paid on the video's answer; the pig breaks a moment later.
-            PiggyBank.Pay(World, this, PiggyBank.VideoAmount(piggyCoinAmount));
+            if (!PiggyBank.Pay(World, this, PiggyBank.VideoAmount(piggyCoinAmount))) return;
             Invoke(nameof(OfflineVideoReward), 0.1f);
             KiroManager.Instance(World)?.TrackEvent(KiroEvent.self_enter_click, KiroEvent.piggy_get, "1");
         }, KiroVideoStr.dj_mfzs);
