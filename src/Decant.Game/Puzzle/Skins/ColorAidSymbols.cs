@@ -24,6 +24,22 @@ public static class ColorAidSymbols
         return i > 0 && i < all.Length ? all[i] : null;
     }
 
+    private static readonly Lazy<Color[]> Palette = new(() =>
+    {
+        var p = new Color[Colors.Count];
+        for (var i = 1; i < p.Length; i++) Colors.TryGetColor((ColorNames)i, out p[i]);
+        return p;
+    });
+
+    /// <summary>The symbol of the palette colour <paramref name="color"/>, found without parsing; null for one outside the palette.</summary>
+    public static Sprite? For(Color color)
+    {
+        var p = Palette.Value;
+        for (var i = 1; i < p.Length; i++)
+            if (p[i] == color) return For((ColorNames)i);
+        return null;
+    }
+
     private static Sprite?[] Create()
     {
         var s = new Sprite?[Colors.Count];

@@ -134,11 +134,11 @@ public sealed class TubeLiquid : Component
         for (var i = 0; i < symbols.Length; i++)
         {
             var r = symbols[i];
+            if (i < bands.Length) symbolColors[i] = bands[i].Color;
             var show = on && i < bands.Length && lv - i >= 0.5f && bands[i].Points.Count >= 3;
             if (show)
             {
-                symbolColors[i] = bands[i].Color;
-                r.Sprite = ColorAidSymbols.For(Colors.NameOf(bands[i].Color));
+                r.Sprite = ColorAidSymbols.For(bands[i].Color);
                 show = r.Sprite != null;
             }
             if (show)
