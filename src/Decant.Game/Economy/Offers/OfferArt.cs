@@ -22,6 +22,9 @@ public static class OfferArt
     public static readonly Sprite Ribbon = new("OfferRibbon",
         ShapeSpec.RoundedRect(26, 130, 6, Fill.Linear(Color.Hex("#FFF1A8"), Color.Hex("#F29A1E"))), 100);
 
+    public static readonly Sprite Bow = new("OfferBow",
+        ShapeSpec.Ellipse(88, 60, Fill.Linear(Color.Hex("#FFF1A8"), Color.Hex("#F29A1E"))).WithOutline(4, Color.Hex("#B8650A")), 100);
+
     public static readonly Sprite NoAds = new("OfferNoAds",
         ShapeSpec.Polygon(100, 100, Octagon(), Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(6, Color.White), 100);
 

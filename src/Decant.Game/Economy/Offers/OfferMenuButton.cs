@@ -47,8 +47,8 @@ public static class OfferMenuButton
         Piece(world, root, "Box", OfferArt.Box, new Vector2(0, -18) * k, new Vector2(110, 86) * k);
         Piece(world, root, "Lid", OfferArt.Lid, new Vector2(0, 34) * k, new Vector2(126, 34) * k);
         Piece(world, root, "Ribbon", OfferArt.Ribbon, new Vector2(0, 0) * k, new Vector2(24, 120) * k);
-        Piece(world, root, "BowL", OfferArt.Ribbon, new Vector2(-16, 58) * k, new Vector2(20, 44) * k).Transform.LocalRotation = 50;
-        Piece(world, root, "BowR", OfferArt.Ribbon, new Vector2(16, 58) * k, new Vector2(20, 44) * k).Transform.LocalRotation = -50;
+        Piece(world, root, "BowL", OfferArt.Bow, new Vector2(-22, 62) * k, new Vector2(44, 30) * k);
+        Piece(world, root, "BowR", OfferArt.Bow, new Vector2(22, 62) * k, new Vector2(44, 30) * k);
     }
 
     private static RectTransform Piece(World world, Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size)
@@ -71,7 +71,7 @@ public static class OfferMenuButton
         ribbon.RaycastTarget = false;
         panel.title = UiBuild.Text(world, ribbon.Transform, "Title", "", 78, Vector2.Zero, new Vector2(580, 120));
         panel.title.Bold = true;
-        Gift(world, root, new Vector2(0, 330), 2.2f);
+        Gift(world, root, new Vector2(0, 310), 2.0f);
         var ends = UiBuild.Card(world, root, "TimerBg", new Vector2(0, 120), new Vector2(560, 100), Color.Hex("#3C4FAE"), Color.Hex("#0B1233"), 40);
         UiBuild.Text(world, ends.Transform, "Caption", OfferPanel.EndsText, 38, new Vector2(-140, 0), new Vector2(220, 80)).Color = Color.Hex("#C9D3FF");
         var time = UiBuild.Text(world, ends.Transform, "Time", "", 52, new Vector2(90, 0), new Vector2(300, 90));
@@ -79,7 +79,7 @@ public static class OfferMenuButton
         time.Color = Color.Hex("#FFE27A");
         panel.timer = time.GameObject.AddComponent<TimerStarterPack>();
         panel.timer.text = time;
-        panel.rows = UiBuild.Box(world, root, "Rows", new Vector2(0, -40), new Vector2(800, 400)).Transform;
+        panel.rows = UiBuild.Box(world, root, "Rows", new Vector2(0, 10), new Vector2(800, 400)).Transform;
         var buy = UiBuild.Button(world, root, "OfferBuyBtn", "", new Vector2(0, -470), new Vector2(560, 160),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), panel.UI_Offer_BuyBtn);
         var caption = UiBuild.Text(world, buy.Transform, "Label", BuyCaption, 52, new Vector2(-70, 0), new Vector2(300, 140));

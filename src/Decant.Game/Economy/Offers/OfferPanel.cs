@@ -66,7 +66,7 @@ public sealed class OfferPanel : Component
         {
             var col = i % 2;
             var row = i / 2;
-            var at = new Vector2(col == 0 ? -200 : 200, -row * 150f);
+            var at = new Vector2(col == 0 ? -200 : 200, -row * 145f);
             var cell = UiBuild.Card(World, rows, "Item" + i.ToString(CultureInfo.InvariantCulture), at, new Vector2(380, 130), Color.Hex("#4A5CC0"), Color.Hex("#222C78"), 36);
             cell.RaycastTarget = false;
             var icon = UiBuild.Box(World, cell.Transform, "Icon", new Vector2(-120, 0), new Vector2(96, 96)).GameObject.AddComponent<Image>();

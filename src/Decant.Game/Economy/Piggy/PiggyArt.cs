@@ -26,7 +26,8 @@ public static class PiggyArt
             .WithOutline(10, Color.Hex("#6E4A63")).WithHighlight(Highlight.TopGloss(0.25f)), 100);
 
     private static readonly Sprite Ear = new("PiggyEar",
-        ShapeSpec.RegularPolygon(120, 3, Fill.Linear(Color.Hex("#FFB0CC"), PinkDeep)).WithOutline(8, Color.Hex("#A8285C")), 100);
+        ShapeSpec.Polygon(120, 120, [new Vector2(0.5f, 0.04f), new Vector2(0.96f, 0.96f), new Vector2(0.04f, 0.96f)],
+            Fill.Linear(Color.Hex("#FFB0CC"), PinkDeep)).WithOutline(8, Color.Hex("#A8285C")), 100);
 
     private static readonly Sprite Snout = new("PiggySnout",
         ShapeSpec.Ellipse(160, 110, Fill.Linear(Color.Hex("#FFB9D2"), Color.Hex("#F0709F"))).WithOutline(7, Color.Hex("#A8285C")), 100);
@@ -54,8 +55,8 @@ public static class PiggyArt
     {
         var k = width / 400f;
         var root = UiBuild.Box(world, parent, name, at, new Vector2(400, 400) * k);
-        Piece(world, root.Transform, "EarL", Ear, new Vector2(-105, 150) * k, new Vector2(110, 110) * k, -25);
-        Piece(world, root.Transform, "EarR", Ear, new Vector2(105, 150) * k, new Vector2(110, 110) * k, 25);
+        Piece(world, root.Transform, "EarL", Ear, new Vector2(-105, 150) * k, new Vector2(110, 110) * k, 0);
+        Piece(world, root.Transform, "EarR", Ear, new Vector2(105, 150) * k, new Vector2(110, 110) * k, 0);
         Piece(world, root.Transform, "FootL", Foot, new Vector2(-95, -150) * k, new Vector2(70, 70) * k, 0);
         Piece(world, root.Transform, "FootR", Foot, new Vector2(95, -150) * k, new Vector2(70, 70) * k, 0);
         var body = Piece(world, root.Transform, "Body", normalPig, new Vector2(0, -10) * k, new Vector2(400, 340) * k, 0);
@@ -70,8 +71,8 @@ public static class PiggyArt
         Piece(world, awake.Transform, "EyeL", Eye, new Vector2(-75, 45) * k, new Vector2(60, 60) * k, 0);
         Piece(world, awake.Transform, "EyeR", Eye, new Vector2(75, 45) * k, new Vector2(60, 60) * k, 0);
         var asleep = UiBuild.Box(world, body.Transform, "Asleep", Vector2.Zero, new Vector2(400, 340) * k);
-        Piece(world, asleep.Transform, "EyeL", ClosedEye, new Vector2(-75, 40) * k, new Vector2(70, 16) * k, -8);
-        Piece(world, asleep.Transform, "EyeR", ClosedEye, new Vector2(75, 40) * k, new Vector2(70, 16) * k, 8);
+        Piece(world, asleep.Transform, "EyeL", ClosedEye, new Vector2(-75, 40) * k, new Vector2(70, 16) * k, 0);
+        Piece(world, asleep.Transform, "EyeR", ClosedEye, new Vector2(75, 40) * k, new Vector2(70, 16) * k, 0);
         var z = UiBuild.Text(world, asleep.Transform, "Zzz", "Z z", 90 * k, new Vector2(180, 190) * k, new Vector2(200, 120) * k);
         z.Bold = true;
         z.Color = Color.Hex("#C9D3FF");
@@ -84,7 +85,13 @@ public static class PiggyArt
         body.Sprite = awake ? normalPig : sleepyPig;
         body.Transform.Find("Awake")?.GameObject.SetActive(awake);
         body.Transform.Find("Asleep")?.GameObject.SetActive(!awake);
+        // Ears, feet and snout pale with the body while it sleeps.
+        if (body.Transform.Parent is not { } root) return;
+        foreach (var image in root.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image != body && image.Sprite is { } s && s != Eye && s != ClosedEye) image.Color = awake ? Color.White : SleepTint;
     }
+
+    private static readonly Color SleepTint = Color.Hex("#CDB8C6");
 
     private static RectTransform Piece(World world, Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, float rotation)
     {

@@ -25,18 +25,17 @@ public static class PiggyClips
             .AddCurve("Pig", AnimatedProperty.Active, AnimationCurve.Step((0f, 1f)))
             .AddCurve("Burst", AnimatedProperty.ScaleX, AnimationCurve.Step((0f, 0f)))
             .AddCurve("Burst", AnimatedProperty.ScaleY, AnimationCurve.Step((0f, 0f)))
-            .AddCurve("Pig", AnimatedProperty.RotationZ, AnimationCurve.Step((0f, 0f)))
+            .AddCurve("Pig", AnimatedProperty.LocalPositionX, AnimationCurve.Step((0f, 0f)))
             .AddCurve("Pig", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0f, 1f), (0.8f, 1.04f), (1.6f, 1f)))
             .AddCurve("Pig", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0f, 1f), (0.8f, 0.97f), (1.6f, 1f)));
-        var shake = AnimationCurve.Linear((0f, 0f), (0.07f, 9f), (0.14f, -9f), (0.21f, 12f), (0.28f, -12f), (0.35f, 14f), (0.42f, -14f), (0.5f, 0f));
+        var shake = AnimationCurve.Linear((0f, 0f), (0.06f, 10f), (0.12f, -10f), (0.18f, 14f), (0.24f, -14f), (0.3f, 18f), (0.36f, -18f), (0.42f, 18f), (0.5f, 0f));
         var breaking = new AnimationClip(BreakState, 1.3f)
-            .AddCurve("Pig", AnimatedProperty.RotationZ, shake)
+            .AddCurve("Pig", AnimatedProperty.LocalPositionX, shake)
             .AddCurve("Pig", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0f, 1f), (0.5f, 1.1f), (BurstAt, 1.25f)))
             .AddCurve("Pig", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0f, 1f), (0.5f, 1.1f), (BurstAt, 1.25f)))
             .AddCurve("Pig", AnimatedProperty.Active, AnimationCurve.Step((0f, 1f), (BurstAt, 0f)))
             .AddCurve("Burst", AnimatedProperty.ScaleX, AnimationCurve.Linear((0f, 0f), (BurstAt - 0.01f, 0f), (BurstAt, 0.3f), (0.9f, 1.2f), (1.25f, 0f)))
             .AddCurve("Burst", AnimatedProperty.ScaleY, AnimationCurve.Linear((0f, 0f), (BurstAt - 0.01f, 0f), (BurstAt, 0.3f), (0.9f, 1.2f), (1.25f, 0f)))
-            .AddCurve("Burst", AnimatedProperty.RotationZ, AnimationCurve.Linear((BurstAt, 0f), (1.2f, 60f)))
             .AddEvent(BurstAt, nameof(PiggyAnimReceiver.EnableCoins))
             .AddEvent(FlyAt, nameof(PiggyAnimReceiver.StartMoveCoins));
         var controller = new AnimatorController();

@@ -46,7 +46,7 @@ public static class PiggyScreen
         var burst = UiBuild.Box(world, pigRoot.Transform, "Burst", Vector2.Zero, new Vector2(520, 520)).GameObject.AddComponent<Image>();
         burst.Sprite = new Engine.Rendering.Sprite("PiggyBurst", ShapeSpec.Star(300, 12, 0.55f, Fill.Radial(Color.Hex("#FFF6C0"), PiggyArt.Gold)), 100);
         burst.RaycastTarget = false;
-        burst.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        burst.Transform.LocalScale = new System.Numerics.Vector3(0, 0, 1);
 
         var receiver = pigRoot.GameObject.AddComponent<PiggyAnimReceiver>();
         receiver.lessCoins = Coins(world, pigRoot.Transform, 6, 150);
