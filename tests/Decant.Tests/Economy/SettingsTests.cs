@@ -190,6 +190,32 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_tilted_tube_keeps_its_symbols_on_its_tilted_bands()
+    {
+        var rig = OpenSettings();
+        rig.Press("ColorAidToggle");
+        var liquid = LevelManager.tubes![0].GetComponentInChildren<TubeLiquid>()!;
+        var data = liquid.GetComponent<TubeData>()!;
+        LevelManager.tubes[0].Transform.LocalRotation = 70f; // the tube leans; its clips drive only the view inside it
+        rig.Host.RunFrames(1);
+
+        Assert.True(liquid.IsTilted);
+        var shown = rig.World.FindAll<SpriteRenderer>()
+            .Where(r => r.Enabled && r.GameObject.Name.StartsWith("AidSymbol", StringComparison.Ordinal) && r.Transform.Parent == data.waterPortionsTilted[0].Transform.Parent)
+            .ToList();
+        Assert.Equal(4, shown.Count);
+        Assert.All(shown, r => Assert.Equal(0f, r.Transform.Rotation, 3)); // upright in the world
+    }
+
+    [Fact]
+    public void With_ads_removed_the_settings_lose_their_remove_ads_entry()
+    {
+        var rig = new PiggyRig(before: p => p.SetInt(PrefKeys.AdsRemoved, 1));
+        Assert.False(rig.Ui.settAdsBtn!.ActiveSelf);
+        Assert.True(new PiggyRig().Ui.settAdsBtn!.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_colour_has_a_symbol_of_its_own()
     {
         var sprites = Enumerable.Range(1, 18).Select(i => ColorAidSymbols.For((ColorNames)i)).ToList();
