@@ -67,6 +67,8 @@ public static class ClassWideState
         UIManager.isAudioOn = true;
         UIManager.isMusicOn = true;
         UIManager.isVibrationOn = true;
+        UIManager.isSpecialAvail = false;
+        Economy.Settings.SettingsFlow.ChannelMusicSwitched = null;
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;
         Leaderboard.LbFacebook.inst = null;

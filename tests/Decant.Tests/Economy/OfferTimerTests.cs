@@ -21,6 +21,17 @@ public sealed class OfferTimerTests
     }
 
     [Fact]
+    public void The_special_offer_runs_its_own_24_hour_window()
+    {
+        var rig = new PiggyRig();
+        Decant.Game.UI.UIManager.isSpecialAvail = true;
+        rig.Ui.CheckOffers();
+        Assert.Equal("23:59:59", Shown(rig, afterSeconds: 1));
+        rig.Press("OfferBtn");
+        Assert.Equal("特惠礼包", rig.Ui.offerPanel!.title!.Text);
+    }
+
+    [Fact]
     public void A_stored_window_start_long_past_hides_the_button_a_second_after_start()
     {
         var rig = new PiggyRig(before: p => p.SetDate(PrefKeys.StarterOfferTime, new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc)));

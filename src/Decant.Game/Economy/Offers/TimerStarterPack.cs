@@ -25,7 +25,7 @@ public sealed class TimerStarterPack : Component
     protected override void OnEnable()
     {
         text ??= GetComponent<Label>();
-        var special = UIManager.inst is { isSpecialAvail: true };
+        var special = UIManager.isSpecialAvail;
         window = TimeSpan.FromHours(special ? specialOfferTime : starterOfferTime);
         var now = World.WallClock.UtcNow;
         lastTime = PiggyClock.ReadTime(World, special ? PrefKeys.SpecialOfferTime : PrefKeys.StarterOfferTime) ?? now;

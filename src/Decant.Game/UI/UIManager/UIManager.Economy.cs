@@ -8,7 +8,7 @@ namespace Decant.Game.UI;
 public sealed partial class UIManager
 {
     /// <summary>The special offer can be shown now.</summary>
-    public bool isSpecialAvail;
+    public static bool isSpecialAvail;
     /// <summary>The main screen's offer button and its countdown.</summary>
     public Engine.Core.GameObject? mmOfferBtn;
     public TimerStarterPack? mmOfferTimer;

@@ -35,6 +35,7 @@ public sealed partial class UIManager
         fbRewardBadge?.SetActive(prefs.GetInt(PrefKeys.FacebookRewarded) == 0);
         instaRewardBadge?.SetActive(prefs.GetInt(PrefKeys.InstaRewarded) == 0);
         if (MainManager.inst?.musicSource is { } music) SettingsFlow.ApplyMusic(music, isMusicOn);
+        SettingsFlow.ApplyChannelMusic(World, isMusicOn);
     }
 
     public void UI_Main_Settings()
