@@ -71,15 +71,15 @@ public static class OfferMenuButton
         ribbon.RaycastTarget = false;
         panel.title = UiBuild.Text(world, ribbon.Transform, "Title", "", 78, Vector2.Zero, new Vector2(580, 120));
         panel.title.Bold = true;
-        Gift(world, root, new Vector2(0, 310), 2.0f);
-        var ends = UiBuild.Card(world, root, "TimerBg", new Vector2(0, 120), new Vector2(560, 100), Color.Hex("#3C4FAE"), Color.Hex("#0B1233"), 40);
+        Gift(world, root, new Vector2(0, 330), 1.9f);
+        var ends = UiBuild.Card(world, root, "TimerBg", new Vector2(0, 150), new Vector2(560, 100), Color.Hex("#3C4FAE"), Color.Hex("#0B1233"), 40);
         UiBuild.Text(world, ends.Transform, "Caption", OfferPanel.EndsText, 38, new Vector2(-140, 0), new Vector2(220, 80)).Color = Color.Hex("#C9D3FF");
         var time = UiBuild.Text(world, ends.Transform, "Time", "", 52, new Vector2(90, 0), new Vector2(300, 90));
         time.Bold = true;
         time.Color = Color.Hex("#FFE27A");
         panel.timer = time.GameObject.AddComponent<TimerStarterPack>();
         panel.timer.text = time;
-        panel.rows = UiBuild.Box(world, root, "Rows", new Vector2(0, 10), new Vector2(800, 400)).Transform;
+        panel.rows = UiBuild.Box(world, root, "Rows", new Vector2(0, -20), new Vector2(800, 400)).Transform;
         var buy = UiBuild.Button(world, root, "OfferBuyBtn", "", new Vector2(0, -470), new Vector2(560, 160),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), panel.UI_Offer_BuyBtn);
         var caption = UiBuild.Text(world, buy.Transform, "Label", BuyCaption, 52, new Vector2(-70, 0), new Vector2(300, 140));

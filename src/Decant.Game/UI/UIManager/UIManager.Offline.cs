@@ -125,7 +125,7 @@ public sealed partial class UIManager
         piggyCoinAmount = 0;
         mainPanel?.SetActive(true);
         piggyPop?.SetActive(false);
-        if (KiroManager.Instance(World) is { canShowPigNative: true } kiro) kiro.HideNativeAd();
+        HidePigNative();
         OfflineRewardCheck();
     }
 
@@ -135,6 +135,7 @@ public sealed partial class UIManager
         MainManager.inst?.PlayOneShot("BtnClick");
         piggyPop?.SetActive(false);
         mainPanel?.SetActive(true);
+        HidePigNative();
         OfflineRewardCheck();
     }
 
@@ -142,6 +143,13 @@ public sealed partial class UIManager
     {
         MainManager.inst?.PlayOneShot("BtnClick");
         piggySleepPop?.SetActive(false);
+        HidePigNative();
+    }
+
+    /// <summary>The native ad the bank's pop-ups bring goes with them.</summary>
+    private void HidePigNative()
+    {
+        if (KiroManager.Instance(World) is { canShowPigNative: true } kiro) kiro.HideNativeAd();
     }
 
     private void RestorePiggy()
