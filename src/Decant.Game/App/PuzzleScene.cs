@@ -99,6 +99,9 @@ public static class PuzzleScene
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Main_ShowLevelList);
 
         Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, 150));
+        Economy.Piggy.PiggyMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, -60));
+        Economy.Offers.OfferMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, -260));
+        Economy.Settings.SettingsPanel.BuildGear(world, ui, canvas.Transform, new Vector2(-460, 620));
         Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
         Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -30));
         RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));

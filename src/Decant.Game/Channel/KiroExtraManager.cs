@@ -15,9 +15,6 @@ public sealed class KiroExtraManager : Singleton<KiroExtraManager>
     public const string freeGiftVideoCountKey = PrefKeys.freeGiftVideoCountKey;
     public const string freeGiftTimeKey = PrefKeys.freeGiftTimeKey;
 
-    /// <summary>Hours between piggy-bank payouts, as the piggy bank counts them.</summary>
-    public const int rewardGapHours = 8;
-
     private const int TubeSkinCount = 36;
 
     /// <summary>The shown name of a mode; "" for anything that is not one of the three modes.</summary>
@@ -57,18 +54,12 @@ public sealed class KiroExtraManager : Singleton<KiroExtraManager>
 
     // ---- the piggy bank and the wheel ----
 
-    public bool HasPigFree() => World.Prefs.GetInt(PrefKeys.KIROPIGFREE) == 0;
+    public bool HasPigFree() => Economy.Piggy.PiggyClock.FirstFreePigUnused(World);
 
-    public void UseFreePig() => World.Prefs.SetInt(PrefKeys.KIROPIGFREE, 1);
+    public void UseFreePig() => Economy.Piggy.PiggyBank.UseFreePig(World);
 
     /// <summary>The bank is due after its gap since "OfflineTime" (a time ahead of the clock counts as now), or while the first one is free.</summary>
-    public bool HasPigGift()
-    {
-        var now = World.WallClock.UtcNow;
-        var last = World.Prefs.GetDate(PrefKeys.OfflineTime, World.WallClock).ToUniversalTime();
-        if (last > now) last = now;
-        return now - last >= TimeSpan.FromHours(rewardGapHours) || HasPigFree();
-    }
+    public bool HasPigGift() => Economy.Piggy.PiggyClock.HasPigGift(World);
 
     public bool HasWheelFree() => World.Prefs.GetInt(PrefKeys.KIROFREEWHEEL) == 0;
 

@@ -68,6 +68,10 @@ public static class ClassWideState
         UIManager.currShopItem = null;
         UIManager.currShopItems = new Economy.Shop.ShopItems?[3];
         UIManager.isAudioOn = true;
+        UIManager.isMusicOn = true;
+        UIManager.isVibrationOn = true;
+        UIManager.isSpecialAvail = false;
+        Economy.Settings.SettingsFlow.ChannelMusicSwitched = null;
         UIManager.totalStars = 0;
         UI.Won.RewardScale.xRewardVal = 0;
         Leaderboard.LbFacebook.inst = null;

@@ -209,7 +209,7 @@ public static class PrefKeys
             PrivacyAccepted, FacebookRewarded, InstaRewarded, IsReviewed, InAppReviewTested, ReviewWins, FireInterAd, FireVideoAd,
             FireLvlCompleted, LowMemoryShow, KIROFIRSTSTAR, KIROFREEWHEEL, KIROPIGFREE, KIROUSEUSESKIN,
             WNSHOWEDSHOPGUIDE, KiroFansCount, LastFansCount, KiroShopVideoCount, InstagramPostAmount, freeGiftGotKey,
-            freeGiftVideoCountKey, sevenLoginGiftKey, todayGotSLGiftKey, KIROMusic);
+            freeGiftVideoCountKey, sevenLoginGiftKey, todayGotSLGiftKey, KIROMusic, ColorAid);
         Add(PrefForm.Float, Currency_1, Currency_2, Gems, ProgressVal, ProgValue);
         Add(PrefForm.Flag, IsTutorialPlayed, IsSubsBuyed);
         Add(PrefForm.IntArray, PickedItemNum);
@@ -231,6 +231,10 @@ public static class PrefKeys
         (Exact($"KiroInsDate{N}"), PrefForm.Text),
         (Exact($"KiroShowInsRed{N}"), PrefForm.Int),
     ];
+
+    // The colour aid of the settings: symbols on the liquid.
+    /// <summary>Int, default 0: 1 = each colour's portions carry their own symbol.</summary>
+    public const string ColorAid = "ColorAid";
 
     private static Regex Exact(string pattern) =>
         new("^" + pattern + "$", RegexOptions.CultureInvariant | RegexOptions.Compiled, TimeSpan.FromSeconds(1));

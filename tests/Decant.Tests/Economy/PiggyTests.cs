@@ -3,18 +3,19 @@ using Decant.Engine.Animation;
 using Decant.Engine.Core;
 using Decant.Engine.UI;
 using Decant.Game.Economy.Currency;
+using Decant.Game.Economy.Piggy;
 using Decant.Game.GameFlow;
 
 namespace Decant.Tests.Economy;
 
-/// <summary>The piggy bank's coins, started by its animation's events.</summary>
+/// <summary>The piggy bank's coins: stored by the bank's flow, shown by the coins its animation's events start.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class PiggyTests
 {
     [Theory]
     [InlineData(200f, true)]
     [InlineData(450f, false)]
-    public void The_piggy_pays_its_amount_once_over_the_coin_set_its_size_picks(float amount, bool less)
+    public void The_piggy_stores_its_amount_once_and_shows_it_over_the_coin_set_its_size_picks(float amount, bool less)
     {
         var rig = new CurrencyRig();
         var canvas = rig.World.Create("PiggyPanel").AddComponent<Canvas>();
@@ -26,9 +27,12 @@ public sealed class PiggyTests
             .AddEvent(0.5f, nameof(PiggyAnimReceiver.StartMoveCoins));
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Open", clip);
-        PiggyAnimReceiver.amountToSend = amount;
         rig.Writes.Clear();
+        rig.Ui.piggyReceiver = piggy;
 
+        PiggyBank.Pay(rig.World, rig.Ui, amount);
+        Assert.Equal(amount, rig.Coins);
+        Assert.Equal("0", rig.CoinLabel.Text); // held back until the coins land
         piggy.GameObject.AddComponent<Animator>().Controller = controller;
         rig.RunUntil(() => piggy.sended > 0 && !piggy.isMoving, "the coins to land");
 

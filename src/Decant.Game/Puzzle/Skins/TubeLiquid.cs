@@ -40,6 +40,13 @@ public sealed class TubeLiquid : Component
     private Vector2 lastUp = new(float.NaN);
     private float lastLevel = float.NaN;
     private bool? shownTilted;
+    private SpriteRenderer[]? symbols;
+    private readonly Color[] symbolColors = new Color[Portions];
+    private bool symbolsDirty = true;
+    private bool symbolsOn;
+
+    /// <summary>Side of a colour-aid symbol, in view-local units.</summary>
+    public const float SymbolSize = 0.3f;
 
     /// <summary>Area of one portion: a quarter of the upright interior below <see cref="FullY"/>.</summary>
     public static float PortionArea { get; } = UprightArea() / Portions;
@@ -56,7 +63,11 @@ public sealed class TubeLiquid : Component
     /// <summary>Length of the surface chord across the glass, view-local units.</summary>
     public float SurfaceWidth { get; private set; }
 
-    protected override void LateUpdate() => Refresh();
+    protected override void LateUpdate()
+    {
+        Refresh();
+        RefreshSymbols();
+    }
 
     /// <summary>Recomputes the bands and foam now if the level or the view's lean changed.</summary>
     public void Refresh(bool force = false)
@@ -100,6 +111,76 @@ public sealed class TubeLiquid : Component
             surface = upper;
         }
         PlaceFoam(up, surface, filled > 0);
+        symbolsDirty = true;
+    }
+
+    /// <summary>
+    /// The colour aid: while on, each portion at least half in shows its colour's symbol at its
+    /// band's centre, upright in the world, on the upright and the tilted bands alike.
+    /// </summary>
+    public void RefreshSymbols()
+    {
+        if (data == null) return;
+        var on = Economy.Settings.ColorAid.Of(World).On;
+        if (!on && !symbolsOn) return;
+        var bands = shownTilted == true ? data.waterPortionsTilted : data.waterPortions;
+        for (var i = 0; i < bands.Length && i < Portions; i++)
+            if (bands[i].Color != symbolColors[i]) symbolsDirty = true;
+        if (!symbolsDirty && on == symbolsOn) return;
+        symbolsDirty = false;
+        symbolsOn = on;
+        symbols ??= CreateSymbols(bands);
+        var lv = Math.Clamp(float.IsFinite(level) ? level : 0f, 0f, Portions);
+        for (var i = 0; i < symbols.Length; i++)
+        {
+            var r = symbols[i];
+            if (i < bands.Length) symbolColors[i] = bands[i].Color;
+            var show = on && i < bands.Length && lv - i >= 0.5f && bands[i].Points.Count >= 3;
+            if (show)
+            {
+                r.Sprite = ColorAidSymbols.For(bands[i].Color);
+                show = r.Sprite != null;
+            }
+            if (show)
+            {
+                r.Transform.LocalPosition = new Vector3(Centroid(bands[i].Points), 0f);
+                r.Transform.Rotation = 0f;
+            }
+            if (r.Enabled != show) r.Enabled = show;
+        }
+    }
+
+    private SpriteRenderer[] CreateSymbols(PolygonRenderer[] bands)
+    {
+        var parent = bands.Length > 0 ? bands[0].Transform.Parent ?? Transform : Transform;
+        var made = new SpriteRenderer[Portions];
+        for (var i = 0; i < made.Length; i++)
+        {
+            var r = World.Create("AidSymbol" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent).AddComponent<SpriteRenderer>();
+            r.SortingOrder = 2;
+            r.Size = new Vector2(SymbolSize, SymbolSize);
+            r.Enabled = false;
+            made[i] = r;
+        }
+        return made;
+    }
+
+    private static Vector2 Centroid(List<Vector2> points)
+    {
+        var sum = Vector2.Zero;
+        var twiceArea = 0f;
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
+        {
+            var cross = points[j].X * points[i].Y - points[i].X * points[j].Y;
+            twiceArea += cross;
+            sum += (points[j] + points[i]) * cross;
+        }
+        if (MathF.Abs(twiceArea) < 1e-6f)
+        {
+            foreach (var p in points) sum += p;
+            return sum / points.Count;
+        }
+        return sum / (3f * twiceArea);
     }
 
     /// <summary>The height c (along <paramref name="up"/>) below which the interior holds <paramref name="area"/>.</summary>

@@ -8,9 +8,6 @@ public sealed partial class UIManager
     /// <summary>The main screen's channel extension; the skin shop's opening calls its <see cref="KiroMainPanel.OnShopBtnClick"/>.</summary>
     public KiroMainPanel? kiroMainPanel;
 
-    // filled by the piggy bank
-    public void UI_Offline_OpenPig() { }
-
     public bool KiroHasPigGift() => KiroExtraManager.Instance(World)?.HasPigGift() ?? false;
 
     public bool KiroHasWheelGift() => KiroExtraManager.Instance(World)?.HasWheelGift() ?? false;
