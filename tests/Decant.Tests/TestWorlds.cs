@@ -12,3 +12,30 @@ public static class TestWorlds
         return (host.World, host);
     }
 }
+
+/// <summary>The game installed for a rig whose subject is not the main screen's gifts.</summary>
+public static class QuietGame
+{
+    /// <summary>
+    /// Installs the game and keeps the main screen's gift checks spent until the interface has
+    /// started, so the piggy bank or the wheel does not open by itself over the menu the rig uses.
+    /// </summary>
+    public static void Install(World world, Decant.Game.App.GameLaunch launch)
+    {
+        Decant.Game.App.GameApp.Install(world, launch);
+        world.Create("HoldGifts").AddComponent<HoldGifts>();
+    }
+
+    private sealed class HoldGifts : Component
+    {
+        protected internal override void Update()
+        {
+            if (Decant.Game.Channel.KiroManager.Instance(World) is { } kiro)
+            {
+                kiro.checkPig = false;
+                kiro.checkWheel = false;
+            }
+            if (Decant.Game.Analytics.GameConfig.inst is { isInitialized: true }) GameObject.Destroy();
+        }
+    }
+}

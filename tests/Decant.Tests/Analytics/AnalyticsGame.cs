@@ -23,7 +23,7 @@ internal sealed class AnalyticsGame
             World.Prefs.SetInt(PrefKeys.NewUser, 1);
             World.Prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
         }
-        GameApp.Install(World, new GameLaunch());
+        QuietGame.Install(World, new GameLaunch());
     }
 
     public World World { get; }

@@ -114,7 +114,7 @@ public class MemoryProfilerDisplayTests
     public void The_device_services_outlive_a_scene_load_and_the_new_scenes_copies_go()
     {
         var (world, host) = TestWorlds.Create();
-        GameApp.Install(world, new GameLaunch());
+        QuietGame.Install(world, new GameLaunch());
         host.RunFrames(2);
         var (haptics, watch) = (HapticsManager.inst, MemoryProfilerDisplay.Instance);
         Assert.NotNull(haptics);

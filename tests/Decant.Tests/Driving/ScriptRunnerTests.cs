@@ -27,7 +27,7 @@ public class ScriptRunnerTests : IDisposable
         var (world, host) = TestWorlds.Create();
         world.Prefs.SetInt(PrefKeys.NewUser, 1);
         world.Prefs.SetFlag(PrefKeys.IsTutorialPlayed, true);
-        GameApp.Install(world, new GameLaunch { Script = Steps(script), Trace = trace, DumpUi = dumpUi });
+        QuietGame.Install(world, new GameLaunch { Script = Steps(script), Trace = trace, DumpUi = dumpUi });
         return (world, host);
     }
 
@@ -83,7 +83,7 @@ public class ScriptRunnerTests : IDisposable
     public void The_trace_has_the_games_log_lines_and_sounds_and_store_writes()
     {
         var (world, host) = TestWorlds.Create();
-        GameApp.Install(world, new GameLaunch
+        QuietGame.Install(world, new GameLaunch
         {
             FixedLevel = new LevelDefinition("Inline", [[1, 1, 1], [1], []]),
             Script = Steps("tap 2; tap 1; tap 0; tap 7"),
@@ -131,7 +131,7 @@ public class ScriptRunnerTests : IDisposable
         world.WallClock = calendar;
         var raised = new List<long>();
         world.App.LowMemory += () => raised.Add(world.Clock.FrameCount);
-        GameApp.Install(world, new GameLaunch { LowMemoryAt = [5, 12], Script = Steps("wait 8; clock +1d2h30m") });
+        QuietGame.Install(world, new GameLaunch { LowMemoryAt = [5, 12], Script = Steps("wait 8; clock +1d2h30m") });
         host.RunFrames(7);
         host.Clock.Paused = true;
         host.RunFrames(10);

@@ -25,7 +25,7 @@ internal sealed class CurrencyRig
         World = Host.World;
         var standins = StandinSettings.Defaults().With("mediation.latency", "0").With("fetch.delay", "0")
             .With("ready.gift_mfzs", adReady ? "true" : "false");
-        GameApp.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
+        QuietGame.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
         // The interface builds once the remote switches answer; its start-up checks redraw the bank.
         Host.RunUntil(() => Decant.Game.Analytics.GameConfig.inst?.isInitialized == true, 300, "the remote switches");
         Host.RunFrames(2);

@@ -30,7 +30,7 @@ internal sealed class ShopRig
         World = Host.World;
         var standins = StandinSettings.Defaults().With("mediation.latency", "0").With("fetch.delay", "0")
             .With("video", video).With("video.seconds", "1");
-        GameApp.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
+        QuietGame.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
         Host.RunUntil(() => Decant.Game.Analytics.GameConfig.inst?.isInitialized == true, 300, "the remote switches");
         Host.RunFrames(2);
         Ui.mainPanel!.SetActive(true);

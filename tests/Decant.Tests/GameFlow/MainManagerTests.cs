@@ -22,7 +22,7 @@ public class MainManagerTests
             if (prefs != null) World.Prefs = prefs;
             World.Log.Logged += (_, m) => Logs.Add(m);
             setup?.Invoke(World.Prefs);
-            GameApp.Install(World, new GameLaunch());
+            QuietGame.Install(World, new GameLaunch());
             MainManager.inst!.SoundPlayed += Sounds.Add;
             Host.RunUntil(() => GameManager.inst?.currLvlObj != null, 120, "the first level to be built");
             Host.RunFrames(2);
@@ -94,7 +94,7 @@ public class MainManagerTests
     public void A_new_player_s_interface_waits_for_the_ab_values_and_a_returning_one_s_does_not()
     {
         var (world, host) = TestWorlds.Create();
-        GameApp.Install(world, new GameLaunch());
+        QuietGame.Install(world, new GameLaunch());
         Assert.False(UIManager.inst!.Enabled);
         var answer = Outside.Of(world).Settings.Seconds(StandinRemoteConfig.DelayKey);
         host.RunSeconds(answer - 0.1);

@@ -27,7 +27,7 @@ internal sealed class LbRig
         var standins = StandinSettings.Defaults().With("mediation.latency", "0").With("fetch.delay", "0").With("login", login);
         foreach (var (k, v) in settings) standins.With(k, v);
         Outside.Configure(World, standins, null).Use<ILbTransport>(Server);
-        GameApp.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
+        QuietGame.Install(World, new GameLaunch { FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse("1,2,1,2;2,1,2,1;;")), Standins = standins });
         Host.RunUntil(() => Decant.Game.Analytics.GameConfig.inst?.isInitialized == true, 300, "the remote switches");
         Host.RunFrames(2);
     }

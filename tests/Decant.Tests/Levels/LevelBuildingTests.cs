@@ -21,7 +21,7 @@ public class LevelBuildingTests
             (World, Host) = TestWorlds.Create();
             World.Log.Logged += (_, m) => Logs.Add(m);
             setup?.Invoke(World.Prefs);
-            GameApp.Install(World, new GameLaunch());
+            QuietGame.Install(World, new GameLaunch());
             // A first launch waits for the A/B values before the interface builds the tutorial.
             Host.RunUntil(() => GameManager.inst?.currLvlObj != null, 120, "the first level to be built");
             Host.RunFrames(2);

@@ -20,7 +20,7 @@ public sealed class InitGameTests
         world.Prefs.SetInt(PrefKeys.NewUser, 1);
         world.Prefs.SetFlag(PrefKeys.IsTutorialPlayed, tutorialPlayed);
         var settings = StandinSettings.Defaults().With("remote.NewUX", newUX).With("remote.delay", "0.5");
-        GameApp.Install(world, new GameLaunch { Standins = settings });
+        QuietGame.Install(world, new GameLaunch { Standins = settings });
 
         host.RunSeconds(0.3);
         Assert.False(UIManager.inst!.mainPanel!.ActiveSelf);

@@ -21,7 +21,7 @@ internal sealed class LevelRig
     {
         (World, Host) = TestWorlds.Create();
         var level = new LevelDefinition("Rig", Decant.Tests.Puzzle.PuzzleRig.Parse(layout)) { Mode = mode };
-        GameApp.Install(World, new GameLaunch { FixedLevel = level, MinMoves = minMoves, MinTime = minTime, Standins = standins });
+        QuietGame.Install(World, new GameLaunch { FixedLevel = level, MinMoves = minMoves, MinTime = minTime, Standins = standins });
         Host.RunFrames(2);
         MainManager.inst!.SoundPlayed += s => Sounds.Add(s);
         GameManager.inst!.LevelInstantiated += () => Builds++;

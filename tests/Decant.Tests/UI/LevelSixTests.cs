@@ -21,7 +21,7 @@ public sealed class LevelSixTests
         var (world, host) = TestWorlds.Create();
         // No ad fills, so nothing waits for a player to close one.
         var noAds = StandinSettings.Defaults().With("ready", "false").With("mediation.fill", "false");
-        GameApp.Install(world, new GameLaunch { StartLevel = (CurrMode.Classic, 6), Standins = noAds });
+        QuietGame.Install(world, new GameLaunch { StartLevel = (CurrMode.Classic, 6), Standins = noAds });
         host.RunUntil(() => UIManager.inst is { isGameplaying: true }, 600, "level 6 to start");
         var ui = UIManager.inst!;
 

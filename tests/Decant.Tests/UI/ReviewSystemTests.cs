@@ -63,7 +63,7 @@ public sealed class ReviewSystemTests
         var (world, host) = TestWorlds.Create();
         world.Prefs.SetInt(PrefKeys.ReviewWins, 2);
         world.Prefs.SetInt(PrefKeys.CurrLvlNum, 12);
-        GameApp.Install(world, new GameLaunch { Standins = StandinSettings.Defaults().With("remote.delay", "0").With("mediation.fill", "false") });
+        QuietGame.Install(world, new GameLaunch { Standins = StandinSettings.Defaults().With("remote.delay", "0").With("mediation.fill", "false") });
         host.RunUntil(() => GameManager.inst is { isTutorialLvl: true } && UIManager.inst is { isGameplaying: true }, 300, "the tutorial");
         var panel = UIManager.inst!.GetComponent<ReviewPrompt>()!.panel!;
 

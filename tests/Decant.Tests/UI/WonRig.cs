@@ -33,7 +33,7 @@ internal sealed class WonRig
         World.Prefs.SetInt(PrefKeys.CurrModeNum, (int)mode + 1);
         World.Prefs.SetInt(PrefKeys.CurrLvlNum, level);
         prefs?.Invoke(World.Prefs);
-        GameApp.Install(World, new GameLaunch
+        QuietGame.Install(World, new GameLaunch
         {
             FixedLevel = new LevelDefinition("Rig", PuzzleRig.Parse(OnePour)) { Mode = mode },
             Standins = s,

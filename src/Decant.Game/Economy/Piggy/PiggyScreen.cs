@@ -31,13 +31,14 @@ public static class PiggyScreen
         var canvas = UiBuild.Canvas(world, "PiggyPop", SortingOrder);
         canvas.InlineSprites["Coin"] = [CurrencyArt.CoinSprite];
         UiBuild.Shade(world, canvas.Transform, 0.9f);
-        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, -40), new Vector2(960, 1260), Color.Hex("#3A4BA0"), Color.Hex("#161E4E"));
+        // The card keeps clear of the small native frame the channel may show under it.
+        var card = UiBuild.Card(world, canvas.Transform, "Card", new Vector2(0, 70), new Vector2(960, 1170), Color.Hex("#3A4BA0"), Color.Hex("#161E4E"));
         var root = card.Transform;
-        Ribbon(world, root, new Vector2(0, 600));
-        var sub = UiBuild.Text(world, root, "Ready", ReadyText, 50, new Vector2(0, 470));
+        Ribbon(world, root, new Vector2(0, 520));
+        var sub = UiBuild.Text(world, root, "Ready", ReadyText, 50, new Vector2(0, 420));
         sub.Color = Color.Hex("#C9D3FF");
 
-        var pigRoot = UiBuild.Box(world, root, "PiggyBank", new Vector2(0, 170), new Vector2(460, 460));
+        var pigRoot = UiBuild.Box(world, root, "PiggyBank", new Vector2(0, 180), new Vector2(460, 460));
         var glow = UiBuild.Box(world, pigRoot.Transform, "Glow", Vector2.Zero, new Vector2(640, 640)).GameObject.AddComponent<Image>();
         glow.Sprite = new Engine.Rendering.Sprite("PiggyGlow", ShapeSpec.Circle(200, Fill.Radial(PiggyArt.Gold.WithAlpha(0.45f), PiggyArt.Gold.WithAlpha(0f))), 100);
         glow.RaycastTarget = false;
@@ -57,18 +58,18 @@ public static class PiggyScreen
         ui.pigAnim = anim;
         ui.piggyReceiver = receiver;
 
-        ui.meterAnim = PiggyMeter.Create(world, root, new Vector2(0, -200));
-        var price = UiBuild.Text(world, root, "MeterPrice", "", 64, new Vector2(0, -350), new Vector2(600, 90));
+        ui.meterAnim = PiggyMeter.Create(world, root, new Vector2(0, -130));
+        var price = UiBuild.Text(world, root, "MeterPrice", "", 64, new Vector2(0, -245), new Vector2(600, 90));
         price.Bold = true;
         price.Color = PiggyArt.Gold;
         ui.meterPriceText = price;
 
-        ui.orRewardBtn = UiBuild.Button(world, root, "OfflineVideoBtn", VideoCaption, new Vector2(0, -470), new Vector2(600, 150),
+        ui.orRewardBtn = UiBuild.Button(world, root, "OfflineVideoBtn", VideoCaption, new Vector2(0, -360), new Vector2(600, 140),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), ui.UI_Offline_OfflineVideoReward);
         UiBuild.AdBadge(world, ui.orRewardBtn.Transform, new Vector2(250, 60));
-        ui.orSimpleBtn = UiBuild.Button(world, root, "OfflineSimpleBtn", SimpleCaption, new Vector2(0, -600), new Vector2(420, 110),
+        ui.orSimpleBtn = UiBuild.Button(world, root, "OfflineSimpleBtn", SimpleCaption, new Vector2(0, -500), new Vector2(420, 100),
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Offline_OnSimpleReward);
-        UiBuild.CloseButton(world, root, new Vector2(430, 600), ui.UI_Offline_ClosePig).GameObject.Name = "PiggyCloseBtn";
+        UiBuild.CloseButton(world, root, new Vector2(430, 520), ui.UI_Offline_ClosePig).GameObject.Name = "PiggyCloseBtn";
         ui.piggyPop = canvas.GameObject;
         canvas.GameObject.SetActive(false);
     }

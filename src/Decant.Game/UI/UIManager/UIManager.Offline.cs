@@ -55,7 +55,8 @@ public sealed partial class UIManager
             piggySleepPop?.SetActive(true);
         }
         kiro?.TrackEvent(KiroEvent.self_enter_click, KiroEvent.challenge_piggy, "1");
-        if (kiro is { canShowPigNative: true }) kiro.ShowNativeAd(false);
+        // The small frame: the large one would sit over the bank's own buttons.
+        if (kiro is { canShowPigNative: true }) kiro.ShowNativeAd(true);
 
         Transform? receiverAt() => CurrencyCounter.Of(World, PrefKeys.Currency_1)?.icon?.Transform;
     }
