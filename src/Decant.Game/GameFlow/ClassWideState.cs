@@ -39,6 +39,7 @@ public static class ClassWideState
         Economy.Wheel.SpinWheel.inst = null;
         Economy.Wheel.SpinWheel.spinItem = null;
         Economy.Wheel.SpinWheel.stopperTryToStop = false;
+        Economy.Chests.GiftBoxSystem.inst = null;
         MainManager.pickedItemNum = [1, 1];
         DataClass.localData = null;
         DataClass.CloudData = null;
