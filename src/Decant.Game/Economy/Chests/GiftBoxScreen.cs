@@ -21,7 +21,7 @@ public static class GiftBoxScreen
     public const string ContinueCaption = "继续";
     public const int Columns = 3;
     public const int Rows = 3;
-    public const float Cell = 300;
+    public const float Cell = 280;
 
     /// <summary>The possible coin prizes, more than there are boxes so a visit never repeats one.</summary>
     public static readonly int[] BoxPrices = [10, 15, 20, 25, 30, 40, 50, 60, 75, 100, 120, 150];
@@ -32,6 +32,8 @@ public static class GiftBoxScreen
         var canvas = UiBuild.Canvas(world, "GiftBoxPanel", 45);
         canvas.InlineSprites["Coin"] = [CurrencyArt.CoinSprite];
         var root = canvas.Transform;
+        // Built hidden: the screen sets itself up as it is shown, with every part in place.
+        canvas.GameObject.SetActive(false);
         var backdrop = UiBuild.Stretch(world, root, "Backdrop").GameObject.AddComponent<Image>();
         backdrop.Sprite = new Sprite("ChestBackdrop",
             ShapeSpec.RoundedRect(64, 128, 0, Fill.Linear(Color.Hex("#3A2F86"), Color.Hex("#1E2462"), Color.Hex("#0B1030"), 90f, 0.45f)), 100);
@@ -45,22 +47,22 @@ public static class GiftBoxScreen
         system.chestOpenClip = ChestSounds.ChestOpen;
         system.keyUseClip = ChestSounds.KeyUse;
 
-        ChestArt.Header(world, root, Title, new Vector2(0, 800));
-        var coinIcon = Balance(world, root, "CoinsBalance", CurrencyArt.CoinSprite, new Vector2(-200, 660), out var coins);
-        Balance(world, root, "GemsBalance", CurrencyArt.GemSprite, new Vector2(200, 660), out var gems);
+        ChestArt.Header(world, root, Title, new Vector2(0, 830));
+        var coinIcon = Balance(world, root, "CoinsBalance", CurrencyArt.CoinSprite, new Vector2(-200, 700), out var coins);
+        Balance(world, root, "GemsBalance", CurrencyArt.GemSprite, new Vector2(200, 700), out var gems);
         system.coinsText = coins;
         system.gemsText = gems;
 
         TopPrize(world, root, system);
-        system.keyImages = Keys(world, root, new Vector2(0, 250));
-        system.giftBoxes = Grid(world, root, system, new Vector2(0, -230));
+        system.keyImages = Keys(world, root, new Vector2(0, 300));
+        system.giftBoxes = Grid(world, root, system, new Vector2(0, -180));
 
-        var info = ChestArt.Text(world, root, "InfoText", InfoCaption, 50, new Vector2(0, -780), ChestArt.Cream, new Vector2(900, 80));
+        var info = ChestArt.Text(world, root, "InfoText", InfoCaption, 50, new Vector2(0, -700), ChestArt.Cream, new Vector2(900, 80));
         system.infoText = info.GameObject;
-        system.getMoreKeysBtn = UiBuild.Button(world, root, "GetMoreKeysBtn", MoreKeysCaption, new Vector2(-220, -790), new Vector2(400, 150),
+        system.getMoreKeysBtn = UiBuild.Button(world, root, "GetMoreKeysBtn", MoreKeysCaption, new Vector2(-220, -700), new Vector2(400, 150),
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), system.UI_OnMoreKeysBtn);
         UiBuild.AdBadge(world, system.getMoreKeysBtn.Transform, new Vector2(160, 62));
-        system.continueBtn = UiBuild.Button(world, root, "ContinueBtn", ContinueCaption, new Vector2(220, -790), new Vector2(400, 150),
+        system.continueBtn = UiBuild.Button(world, root, "ChestContinueBtn", ContinueCaption, new Vector2(220, -700), new Vector2(400, 150),
             Color.Hex("#8DEB6F"), Color.Hex("#2B8F36"), system.UI_OnContinueBtn);
 
         var raw = UiBuild.Box(world, root, "BoxesRawImage", Vector2.Zero, new Vector2(130, 170));
@@ -89,6 +91,7 @@ public static class GiftBoxScreen
         system.coinsCollectors = collectors;
         var confetti = UiBuild.Box(world, root, "TopRewardConfetti", Vector2.Zero, new Vector2(10, 10));
         system.topRewardConfetti = confetti.GameObject.AddComponent<ChestConfetti>();
+        canvas.GameObject.SetActive(true);
         return canvas.GameObject;
     }
 
@@ -106,7 +109,7 @@ public static class GiftBoxScreen
 
     private static void TopPrize(World world, Transform root, GiftBoxSystem system)
     {
-        var card = UiBuild.Card(world, root, "TopReward", new Vector2(0, 450), new Vector2(700, 260), Color.Hex("#5B3FB8"), Color.Hex("#23185E"), 56).Transform;
+        var card = UiBuild.Card(world, root, "TopReward", new Vector2(0, 500), new Vector2(700, 240), Color.Hex("#5B3FB8"), Color.Hex("#23185E"), 56).Transform;
         ChestArt.Text(world, card, "TopTitle", TopTitle, 84, new Vector2(-190, 30), ChestArt.Gold, new Vector2(300, 110));
         ChestArt.Text(world, card, "TopHint", "打开宝箱，赢取大奖", 34, new Vector2(-190, -60), Color.Hex("#DCD3FF"), new Vector2(320, 60)).Bold = false;
         var rays = ChestArt.Picture(world, card, "Rays", ChestArt.Rays, new Vector2(160, 0), new Vector2(330, 330));
@@ -129,9 +132,8 @@ public static class GiftBoxScreen
         {
             var x = (i - 1) * 120f;
             ChestArt.Picture(world, row, "KeySlot" + i, HudArt.KeySlot, new Vector2(x, 0), new Vector2(104, 104));
-            var key = ChestArt.Picture(world, row, "Key" + i, HudArt.Key, new Vector2(x, 0), new Vector2(60, 90));
-            key.Transform.LocalRotation = -20f;
-            keys[i] = key;
+            ChestArt.Picture(world, row, "KeyGhost" + i, HudArt.Key, new Vector2(x, 0), new Vector2(56, 84)).Color = Color.White.WithAlpha(0.18f);
+            keys[i] = ChestArt.Picture(world, row, "Key" + i, HudArt.Key, new Vector2(x, 0), new Vector2(56, 84));
         }
         return keys;
     }
@@ -144,7 +146,7 @@ public static class GiftBoxScreen
         {
             var number = i + 1;
             var at = new Vector2((i % Columns - 1) * Cell, (1 - i / Columns) * Cell);
-            var cell = UiBuild.Box(world, grid, "GiftBox" + number.ToString(CultureInfo.InvariantCulture), at, new Vector2(280, 280));
+            var cell = UiBuild.Box(world, grid, "GiftBox" + number.ToString(CultureInfo.InvariantCulture), at, new Vector2(264, 264));
             var slot = cell.GameObject.AddComponent<Image>();
             slot.Sprite = ChestArt.Slot;
             var glow = ChestArt.Picture(world, cell.Transform, "Glow", ChestArt.Glow, Vector2.Zero, new Vector2(300, 300));
@@ -185,15 +187,17 @@ public static class GiftBoxScreen
         var layer = c.BaseLayer;
         layer.AddState("Idle", new AnimationClip("BoxIdle", 2f, loop: true)
             .AddCurve("Box", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (1, 1.03f), (2, 1)))
-            .AddCurve("Box", AnimatedProperty.RotationZ, AnimationCurve.Linear((0, 0), (2, 0))));
+            .AddCurve("Box", AnimatedProperty.LocalPositionX, AnimationCurve.Linear((0, 0), (2, 0))));
         layer.AddState("Spin", new AnimationClip("BoxSpin", 0.45f)
-            .AddCurve("Box", AnimatedProperty.RotationZ, AnimationCurve.Smooth((0, 0), (0.09f, -9), (0.2f, 8), (0.32f, -5), (0.45f, 0))), next: "Idle");
+            .AddCurve("Box", AnimatedProperty.LocalPositionX, AnimationCurve.Smooth((0, 0), (0.08f, -12), (0.18f, 11), (0.28f, -7), (0.38f, 4), (0.45f, 0)))
+            .AddCurve("Box", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 1), (0.1f, 1.06f), (0.25f, 0.97f), (0.45f, 1)))
+            .AddCurve("Box", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (0.1f, 0.94f), (0.25f, 1.03f), (0.45f, 1))), next: "Idle");
         layer.AddState("Open", new AnimationClip("BoxOpen", 0.8f)
-            .AddCurve("Box", AnimatedProperty.RotationZ, AnimationCurve.Linear((0, 0), (0.8f, 0)))
+            .AddCurve("Box", AnimatedProperty.LocalPositionX, AnimationCurve.Linear((0, 0), (0.8f, 0)))
             .AddCurve("Box", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 1), (0.12f, 1.16f), (0.3f, 0.9f), (0.45f, 1.08f), (0.65f, 1.05f), (0.8f, 0.3f)))
             .AddCurve("Box", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (0.12f, 0.84f), (0.3f, 1.12f), (0.45f, 1f), (0.65f, 1.02f), (0.8f, 0.3f)))
             .AddCurve("Box/Lid", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0, -10), (0.3f, -10), (0.45f, 34), (0.8f, 40)))
-            .AddCurve("Box/Lid", AnimatedProperty.RotationZ, AnimationCurve.Smooth((0, 0), (0.3f, 0), (0.45f, -24), (0.8f, -30)))
+            .AddCurve("Box/Lid", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (0.3f, 1), (0.45f, 0.55f), (0.8f, 0.5f)))
             .AddCurve("Glow", AnimatedProperty.Alpha, AnimationCurve.Smooth((0, 0), (0.45f, 1f), (0.8f, 0.85f)))
             .AddCurve("Glow", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 0.5f), (0.45f, 1.25f), (0.8f, 1.1f)))
             .AddCurve("Glow", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 0.5f), (0.45f, 1.25f), (0.8f, 1.1f)))

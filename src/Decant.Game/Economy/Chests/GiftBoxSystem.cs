@@ -208,6 +208,7 @@ public sealed class GiftBoxSystem : Component
             continueBtn.GameObject.SetActive(true);
             continueBtn.Interactable = true;
         }
+        PlaceContinue();
     }
 
     private IEnumerator ShowContinue(float seconds)
@@ -216,6 +217,14 @@ public sealed class GiftBoxSystem : Component
         if (continueBtn == null) yield break;
         continueBtn.GameObject.SetActive(true);
         continueBtn.Interactable = true;
+        PlaceContinue();
+    }
+
+    /// <summary>Beside the more-keys button while it is shown, centred otherwise.</summary>
+    private void PlaceContinue()
+    {
+        if (continueBtn?.GetComponent<RectTransform>() is not { } rt || getMoreKeysBtn?.GetComponent<RectTransform>() is not { } more) return;
+        rt.AnchoredPosition = new Vector2(more.GameObject.ActiveSelf ? -more.AnchoredPosition.X : 0, rt.AnchoredPosition.Y);
     }
 
     /// <summary>Raised by a box's opening clip: the confetti, the sound, and its prize bursting out.</summary>
@@ -292,6 +301,7 @@ public sealed class GiftBoxSystem : Component
         keysGiven++;
         if (continueBtn != null) continueBtn.Interactable = true;
         getMoreKeysBtn?.GameObject.SetActive(false);
+        PlaceContinue();
         ShowKeys();
     }
 

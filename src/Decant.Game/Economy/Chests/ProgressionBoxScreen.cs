@@ -23,6 +23,8 @@ public static class ProgressionBoxScreen
     {
         var canvas = UiBuild.Canvas(world, name, 45);
         var root = canvas.Transform;
+        // Built hidden: the screen sets itself up as it is shown, with every part in place.
+        canvas.GameObject.SetActive(false);
         var backdrop = UiBuild.Stretch(world, root, "Backdrop").GameObject.AddComponent<Image>();
         backdrop.Sprite = new Sprite("ProgBackdrop",
             ShapeSpec.RoundedRect(64, 128, 0, Fill.Linear(Color.Hex("#4A2F8E"), Color.Hex("#22206A"), Color.Hex("#0B1030"), 90f, 0.45f)), 100);
@@ -67,6 +69,7 @@ public static class ProgressionBoxScreen
         pulse.UnscaledTime = true;
         pulse.Enabled = false;
         system.btnAnimator = pulse;
+        canvas.GameObject.SetActive(true);
         return canvas.GameObject;
     }
 
@@ -96,13 +99,13 @@ public static class ProgressionBoxScreen
         var c = new AnimatorController();
         var layer = c.BaseLayer;
         layer.AddState("Idle", new AnimationClip("GiftIdle", 1.6f, loop: true)
-            .AddCurve("", AnimatedProperty.RotationZ, AnimationCurve.Smooth((0, 0), (0.1f, -4), (0.2f, 4), (0.3f, -3), (0.4f, 0), (1.6f, 0)))
+            .AddCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Smooth((0, 0), (0.1f, -10), (0.2f, 10), (0.3f, -6), (0.4f, 0), (1.6f, 0)))
             .AddCurve("", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (0.8f, 1.04f), (1.6f, 1))));
         layer.AddState("Open", new AnimationClip("GiftOpen", 0.7f)
-            .AddCurve("", AnimatedProperty.RotationZ, AnimationCurve.Linear((0, 0), (0.7f, 0)))
+            .AddCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Linear((0, 0), (0.7f, 0)))
             .AddCurve("", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 1), (0.12f, 0.82f), (0.3f, 1.08f), (0.7f, 1)))
             .AddCurve("Lid", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0, 110), (0.12f, 100), (0.45f, 420)))
-            .AddCurve("Lid", AnimatedProperty.RotationZ, AnimationCurve.Smooth((0, 0), (0.45f, 35)))
+            .AddCurve("Lid", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 1), (0.45f, 0.6f)))
             .AddCurve("Lid", AnimatedProperty.Active, AnimationCurve.Linear((0, 1), (0.44f, 1), (0.45f, 0)))
             .AddCurve("Item", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0, 0), (0.25f, 0.2f), (0.55f, 1.15f), (0.7f, 1)))
             .AddCurve("Item", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0, 0), (0.25f, 0.2f), (0.55f, 1.15f), (0.7f, 1)))
