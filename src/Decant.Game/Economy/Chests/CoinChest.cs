@@ -47,7 +47,7 @@ public static class CoinChest
         ui.coinChestOpened?.SetActive(ready);
         ui.ccpOpenedCoins?.SetActive(ready);
         ui.coinChestClosed?.SetActive(!ready);
-        if (ui.coinChestInfo?.GetComponentInChildren<Engine.UI.Label>() is { } info) info.Text = "收集" + size + "个星星来打开宝箱";
+        if (ui.coinChestInfo?.GetComponentInChildren<Engine.UI.Label>(includeInactive: true) is { } info) info.Text = "收集" + size + "个星星来打开宝箱";
     }
 
     public static void Open(UIManager ui)
