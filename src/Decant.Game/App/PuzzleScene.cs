@@ -100,7 +100,7 @@ public static class PuzzleScene
 
         Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, 150));
         Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
-        Economy.Chests.CoinChestPanel.Build(world, ui, canvas.Transform, new Vector2(0, -850));
+        Economy.Chests.CoinChestPanel.Build(world, ui, canvas.Transform, new Vector2(428, 440));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

@@ -79,7 +79,7 @@ public static class ProgressionBoxScreen
         var body = UiBuild.Box(world, box.Transform, "Body", new Vector2(0, -70), new Vector2(360, 290)).Transform;
         ChestArt.Picture(world, body, "Front", ChestArt.GiftBody, Vector2.Zero, new Vector2(360, 290));
         ChestArt.Picture(world, body, "Ribbon", ChestArt.GiftRibbon, Vector2.Zero, new Vector2(60, 290));
-        var item = ChestArt.Picture(world, box.Transform, "Item", ChestArt.SkinFrame, new Vector2(0, 140), new Vector2(200, 260));
+        var item = ChestArt.Picture(world, box.Transform, "Item", ChestArt.SkinFrame, new Vector2(0, 40), new Vector2(200, 260));
         item.PreserveAspect = true;
         item.GameObject.SetActive(false);
         system.itemImage = item;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Decant.Engine.Animation;
 using Decant.Engine.Audio;
 using Decant.Engine.Core;
@@ -97,6 +98,9 @@ public sealed class ProgressionBoxSystem : Component
         progSkipBtn?.SetActive(full);
         progRewardBtn?.SetActive(full);
         progMissBtn?.SetActive(full && NewUX);
+        // Skip sits beside the give-up button when there is one, centred otherwise.
+        if (progSkipBtn?.GetComponent<RectTransform>() is { } skip && progMissBtn?.GetComponent<RectTransform>() is { } miss)
+            skip.AnchoredPosition = new Vector2(miss.GameObject.ActiveSelf ? -miss.AnchoredPosition.X : 0, skip.AnchoredPosition.Y);
         if (!full && btnAnimator != null) btnAnimator.Enabled = true;
     }
 
