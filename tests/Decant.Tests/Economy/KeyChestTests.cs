@@ -46,7 +46,7 @@ public sealed class KeyChestTests
         var expected = chest.giftBoxes.Sum(b => b.isTopRewardBox ? 500 : b.boxPrice);
         Assert.Equal(start + expected, rig.Coins);
 
-        rig.PressBox(1);
+        chest.UI_OnBoxClick(1);
         Assert.Contains(GiftBoxSystem.NoKeysText, rig.Toasts);
         Assert.Equal(start + expected, rig.Coins);
     }
@@ -59,7 +59,8 @@ public sealed class KeyChestTests
         rig.PressBox(4);
         var paid = rig.Coins;
         rig.Host.RunSeconds(1.5);
-        rig.PressBox(4);
+        Assert.False(rig.Find<Decant.Engine.UI.Button>("GiftBox4")!.CanPress(out _));
+        chest.UI_OnBoxClick(4);
         Assert.Equal(2, chest.pickedKeys);
         Assert.Equal(paid, rig.Coins);
     }

@@ -43,6 +43,9 @@ public sealed class GiftBox : Component, IAnimationEventReceiver
         else if (name == nameof(BoxOpenAnimEnd)) BoxOpenAnimEnd();
     }
 
+    /// <summary>The box's button: uses a key on this box.</summary>
+    public void UI_OnBoxClick() => system?.UI_OnBoxClick(boxNumber);
+
     public void BoxOpenEvent() => system?.OnBoxOpenEvent(this);
 
     public void BoxOpenAnimEnd() => system?.OnBoxOpenAnimEnd(this);

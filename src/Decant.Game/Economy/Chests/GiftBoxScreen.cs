@@ -170,7 +170,9 @@ public static class GiftBoxScreen
             box.system = system;
             var button = cell.GameObject.AddComponent<Button>();
             button.TargetGraphic = slot;
-            button.OnClick.AddListener(() => system.UI_OnBoxClick(number));
+            button.OnClick.AddListener(box.UI_OnBoxClick);
+            // An opened box stops taking presses but keeps its look.
+            button.DisabledColor = Color.White;
             boxes[i] = box;
         }
         return boxes;

@@ -144,6 +144,7 @@ public sealed class GiftBoxSystem : Component
             if (!b.isBoxOpened) b.anim?.SetTrigger("Spin");
         box.ChestOpen = true;
         box.isBoxOpened = true;
+        if (box.GetComponent<Button>() is { } button) button.Interactable = false;
         Pay(box);
         Invoke(nameof(ShowKeys), 0.1f, ShowKeys);
     }
