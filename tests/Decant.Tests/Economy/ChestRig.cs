@@ -19,9 +19,9 @@ namespace Decant.Tests.Economy;
 /// </summary>
 internal sealed class ChestRig
 {
-    public ChestRig(bool newUX = false, int seed = 1, Action<IPrefs>? prefs = null, params string[] settings)
+    public ChestRig(bool newUX = false, int seed = 1, Action<IPrefs>? prefs = null, IPrefs? store = null, params string[] settings)
     {
-        Host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Random = new Decant.Engine.App.SeededRandom(seed) });
+        Host = new HeadlessHost(new WorldOptions { RethrowExceptions = true, Random = new Decant.Engine.App.SeededRandom(seed), Prefs = store });
         World = Host.World;
         var s = StandinSettings.Defaults().With("mediation.fill", "false").With("mediation.latency", "0").With("fetch.delay", "0")
             .With("remote.delay", "0").With("ready.game_win", "false").With("video", "auto").With("video.seconds", "0.2")

@@ -79,7 +79,7 @@ public sealed class CoinChestTests
     [Fact]
     public void A_failed_video_pays_nothing_and_clears_the_guard()
     {
-        var rig = new ChestRig(prefs: p => p.SetInt(PrefKeys.CoinChestStars, 30), settings: "video=error");
+        var rig = new ChestRig(prefs: p => p.SetInt(PrefKeys.CoinChestStars, 30), settings: ["video=error"]);
         var ui = rig.Ui;
         ui.UI_Open_CoinChest();
         rig.Host.RunFrames(2);
