@@ -234,7 +234,11 @@ public sealed class GiftBoxSystem : Component
         if (topRewardConfetti?.GetComponent<RectTransform>() is { } confetti && box.GetComponent<RectTransform>() is { } at)
         {
             confetti.AnchoredPosition = at.Rect.Center;
+            // The top prize gets a bigger burst.
+            var count = topRewardConfetti.count;
+            if (box.isTopRewardBox) topRewardConfetti.count = count * 3;
             topRewardConfetti.Play();
+            topRewardConfetti.count = count;
         }
         if (isSoundOn && chestOpenClip != null) soundSource?.PlayOneShot(chestOpenClip);
         if (IsSkinPrize(box))
