@@ -107,6 +107,7 @@ public static class PuzzleScene
         RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));
         Channel.KiroFreeGiftPopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -240));
         Leaderboard.LeaderboardMenuButton.Build(world, ui, canvas.Transform, new Vector2(460, 620));
+        Economy.Chests.CoinChestPanel.Build(world, ui, canvas.Transform, new Vector2(428, 440));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

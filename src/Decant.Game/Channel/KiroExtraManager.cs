@@ -72,9 +72,9 @@ public sealed class KiroExtraManager : Singleton<KiroExtraManager>
     // ---- the coin chest ----
 
     /// <summary>While true the coin chest opens at 30 stars.</summary>
-    public bool FirstStarGift() => World.Prefs.GetInt(PrefKeys.KIROFIRSTSTAR) == 0;
+    public bool FirstStarGift() => Economy.Chests.CoinChest.FirstStarGift(World);
 
-    public void UseFirstStarGift() => World.Prefs.SetInt(PrefKeys.KIROFIRSTSTAR, 1);
+    public void UseFirstStarGift() => Economy.Chests.CoinChest.UseFirstStarGift(World);
 
     // ---- the skin-shop guide ----
 

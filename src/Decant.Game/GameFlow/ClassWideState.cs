@@ -40,6 +40,8 @@ public static class ClassWideState
         Economy.Wheel.SpinWheel.spinItem = null;
         Economy.Wheel.SpinWheel.stopperTryToStop = false;
         MainManager.pickedItemNum = [1, 1, 1];
+        Economy.Chests.GiftBoxSystem.inst = null;
+        MainManager.pickedItemNum = [1, 1];
         DataClass.localData = null;
         DataClass.CloudData = null;
         DataClass.progNeedsToUpdate = false;

@@ -44,16 +44,18 @@ public sealed class CoinSendedTests
         rig.Writes.Clear();
 
         ui.CoinSended();
+        rig.Host.RunFrames(120);
 
-        Assert.Equal(route == Route.KeyChest, rig.Logs.Contains(GiftBoxSystem.NotBuiltLog));
-        Assert.Equal(route == Route.ProgressBox, rig.Logs.Contains(ProgressBox.NotBuiltLog));
-        Assert.Equal(route == Route.NewProgressBox, rig.Logs.Contains(ProgressBox.NewNotBuiltLog));
+        Assert.Equal(route == Route.KeyChest, GiftBoxSystem.inst != null);
+        Assert.Equal(route == Route.ProgressBox, rig.World.Find("ProgressPanel") != null);
+        Assert.Equal(route == Route.NewProgressBox, rig.World.Find("NewProgressPanel") != null);
         var moved = route != Route.Nothing;
         Assert.Equal(moved, !(newUX ? ui.newWonPanel : ui.wonPanel).ActiveSelf);
         Assert.Equal(!moved, ui.isWonPanelOpened);
-        // Every route goes on to the newest level of the mode for now, the chest and boxes included.
-        Assert.Equal(moved ? 1 : 0, rig.WritesOf(PrefKeys.CurrLvlNum));
-        Assert.Equal(moved ? 37 : PrefKeys.CurrLvlNumDefault, prefs.GetInt(PrefKeys.CurrLvlNum, PrefKeys.CurrLvlNumDefault));
-        Assert.Equal(moved ? "1" : "", kiro.level_in_Str);
+        // Only the next level is loaded at once; the chest and the boxes load it as they close.
+        var next = route == Route.NextLevel;
+        Assert.Equal(next ? 1 : 0, rig.WritesOf(PrefKeys.CurrLvlNum));
+        Assert.Equal(next ? 37 : PrefKeys.CurrLvlNumDefault, prefs.GetInt(PrefKeys.CurrLvlNum, PrefKeys.CurrLvlNumDefault));
+        Assert.Equal(next ? "1" : "", kiro.level_in_Str);
     }
 }

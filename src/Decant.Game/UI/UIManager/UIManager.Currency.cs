@@ -38,6 +38,7 @@ public sealed partial class UIManager
         var stars = "<sprite=\"Star\" index=0> " + totalStars.ToString(CultureInfo.InvariantCulture);
         if (mpTotalStarsText is { IsDestroyed: false }) mpTotalStarsText.Text = stars;
         if (lgTotalStarsText is { IsDestroyed: false }) lgTotalStarsText.Text = stars;
+        Economy.Chests.GiftBoxSystem.inst?.ShowBalances();
     }
 
     private static void Write(List<Label> labels, string text)
