@@ -1,6 +1,8 @@
 using Decant.Engine.Core;
 using Decant.Engine.Hosting;
 
+using Decant.Game.GameFlow;
+
 namespace Decant.Tests;
 
 /// <summary>A fresh world that lets hook exceptions escape, stepped at 60 frames a second.</summary>
@@ -24,6 +26,16 @@ public static class QuietGame
     {
         Decant.Game.App.GameApp.Install(world, launch);
         world.Create("HoldGifts").AddComponent<HoldGifts>();
+    }
+
+    /// <summary>Neither the piggy bank nor the wheel has a gift due, so no later showing of the menu opens one either.</summary>
+    public static void NoGiftsDue(World world)
+    {
+        var prefs = world.Prefs;
+        prefs.SetInt(Decant.Game.GameFlow.PrefKeys.KIROPIGFREE, 1);
+        prefs.SetInt(Decant.Game.GameFlow.PrefKeys.KIROFREEWHEEL, 1);
+        prefs.SetDate(Decant.Game.GameFlow.PrefKeys.OfflineTime, world.WallClock.UtcNow);
+        prefs.SetDate(Decant.Game.GameFlow.PrefKeys.SpinTime, world.WallClock.UtcNow);
     }
 
     private sealed class HoldGifts : Component

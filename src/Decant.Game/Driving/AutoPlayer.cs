@@ -9,7 +9,7 @@ namespace Decant.Game.Driving;
 /// <summary>
 /// The demo player: taps like a person would (pointer presses at the tubes), one pour at a time,
 /// choosing each pour by a search of the position in front of it (the hint button when that search stalls); the tutorial it taps in the order it teaches;
-/// a completion screen it leaves by its claim or next button.
+/// a completion screen it leaves by its claim or next button, and a screen that came up by itself by its way out.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -26,15 +26,21 @@ public sealed class AutoPlayer : Component
     {
         var ui = UIManager.inst;
         if (wait > 0) { wait--; return; }
-        if (ui?.playBtn is { IsActiveAndEnabled: true } button && button.GetComponent<RectTransform>() is { } play)
+        if (ui?.playBtn is { IsActiveAndEnabled: true } button && button.CanPress(out _))
         {
-            World.Input.QueueTap(play.ScreenRect.Center);
+            World.Input.QueueTap(button.PressPoint);
             wait = thinkFrames;
             return;
         }
         if (ui is { isWonPanelOpened: true } && LeaveButton(ui) is { } leave)
         {
             World.Input.QueueTap(leave.PressPoint);
+            wait = thinkFrames;
+            return;
+        }
+        if (ui is { isGameplaying: false } && WayOut() is { } away)
+        {
+            World.Input.QueueTap(away.PressPoint);
             wait = thinkFrames;
             return;
         }
@@ -92,6 +98,21 @@ public sealed class AutoPlayer : Component
     private static Button? LeaveButton(UIManager ui) =>
         new[] { ui.wpClaimBtnB, ui.wpNextBtnB, ui.newWpClaimBtnB, ui.newWpNextBtnB }
             .FirstOrDefault(b => b != null && b.CanPress(out _));
+
+    /// <summary>
+    /// What a player taps to get past a screen that came up by itself between levels (the piggy bank,
+    /// the wheel, a chest, the review prompt): its close or continue button, the topmost first.
+    /// </summary>
+    private Button? WayOut()
+    {
+        var input = UiInput.Of(World);
+        foreach (var name in WayOutButtons)
+            if (input.FindButton(name) is { } b && b.CanPress(out _)) return b;
+        return null;
+    }
+
+    private static readonly string[] WayOutButtons =
+        ["ReviewCloseBtn", "PiggyCloseBtn", "PiggySleepCloseBtn", "UI_OnContinueBtn", "UI_PP_SkipBtn", "UI_CCP_Close", "CloseBtn"];
 
     private void Tap(TubeController tube) => World.Input.QueueTap(PuzzleProbe.ScreenPoint(World, tube));
 }

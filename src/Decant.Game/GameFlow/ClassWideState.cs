@@ -41,7 +41,6 @@ public static class ClassWideState
         Economy.Wheel.SpinWheel.stopperTryToStop = false;
         MainManager.pickedItemNum = [1, 1, 1];
         Economy.Chests.GiftBoxSystem.inst = null;
-        MainManager.pickedItemNum = [1, 1];
         DataClass.localData = null;
         DataClass.CloudData = null;
         DataClass.progNeedsToUpdate = false;

@@ -19,7 +19,8 @@ public sealed class KiroMainPanelTests
         world.Prefs.SetInt(PrefKeys.IsTutorialPlayed, 1);
         world.Prefs.SetInt(PrefKeys.NewUser, 1);
         GameApp.Install(world, new GameLaunch { Standins = settings ?? StandinSettings.Defaults().With("remote.delay", "0") });
-        host.RunUntil(() => UIManager.inst?.mainPanel?.ActiveSelf == true, 300, "the main menu");
+        // The first showing may already have handed the menu over to the piggy bank.
+        host.RunUntil(() => UIManager.inst?.mainPanel?.ActiveSelf == true || UIManager.inst?.piggyPop?.ActiveSelf == true, 300, "the main menu");
         return (world, host);
     }
 

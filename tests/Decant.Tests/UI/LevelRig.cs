@@ -21,6 +21,7 @@ internal sealed class LevelRig
     {
         (World, Host) = TestWorlds.Create();
         var level = new LevelDefinition("Rig", Decant.Tests.Puzzle.PuzzleRig.Parse(layout)) { Mode = mode };
+        QuietGame.NoGiftsDue(World);
         QuietGame.Install(World, new GameLaunch { FixedLevel = level, MinMoves = minMoves, MinTime = minTime, Standins = standins });
         Host.RunFrames(2);
         MainManager.inst!.SoundPlayed += s => Sounds.Add(s);

@@ -19,6 +19,7 @@ internal sealed class SelectionRig
         prepare?.Invoke(World.Prefs);
         // No ad fills, so nothing waits for a player to close one.
         var settings = StandinSettings.Defaults().With("ready", "false").With("mediation.fill", "false").With("remote.NewUX", newUX ? "1" : "0");
+        QuietGame.NoGiftsDue(World);
         QuietGame.Install(World, new GameLaunch { Standins = settings });
         Host.RunUntil(() => UIManager.inst is { } ui && (ui.mainPanel!.ActiveSelf || ui.isGameplaying), 600, "the menu or play");
         GameManager.inst!.LevelInstantiated += () => Builds++;
