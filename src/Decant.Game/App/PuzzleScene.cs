@@ -98,16 +98,16 @@ public static class PuzzleScene
         UiBuild.Button(world, canvas.Transform, "LevelsBtn", "关卡", new Vector2(170, -650), new Vector2(300, 140),
             Color.Hex("#FFD75E"), Color.Hex("#E8961C"), ui.UI_Main_ShowLevelList);
 
-        Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, 150));
-        Economy.Piggy.PiggyMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, -60));
-        Economy.Offers.OfferMenuButton.Build(world, ui, canvas.Transform, new Vector2(-428, -260));
-        Economy.Settings.SettingsPanel.BuildGear(world, ui, canvas.Transform, new Vector2(-460, 620));
+        Economy.Wheel.WheelMenuButton.Build(world, ui, canvas.Transform, new Vector2(-440, 390));
+        Economy.Piggy.PiggyMenuButton.Build(world, ui, canvas.Transform, new Vector2(-440, 140));
+        Economy.Offers.OfferMenuButton.Build(world, ui, canvas.Transform, new Vector2(-440, -110));
+        Economy.Settings.SettingsPanel.BuildGear(world, ui, canvas.Transform, new Vector2(-470, 590));
         Economy.Purchases.ShopPanel.Build(world, ui, canvas.Transform);
-        Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -30));
-        RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-460, 440));
-        Channel.KiroFreeGiftPopMenuButton.Build(world, ui, canvas.Transform, new Vector2(425, -240));
-        Leaderboard.LeaderboardMenuButton.Build(world, ui, canvas.Transform, new Vector2(460, 620));
-        Economy.Chests.CoinChestPanel.Build(world, ui, canvas.Transform, new Vector2(428, 440));
+        Economy.Shop.ShopMenuButton.Build(world, ui, canvas.Transform, new Vector2(440, 180));
+        RedPacket.RedPacketMenuButton.Build(world, canvas.Transform, new Vector2(-440, -360));
+        Channel.KiroFreeGiftPopMenuButton.Build(world, ui, canvas.Transform, new Vector2(440, -80));
+        Leaderboard.LeaderboardMenuButton.Build(world, ui, canvas.Transform, new Vector2(470, 590));
+        Economy.Chests.CoinChestPanel.Build(world, ui, canvas.Transform, new Vector2(440, -340));
         ui.mainPanel = canvas.GameObject;
         canvas.GameObject.SetActive(false);
         UI.Selection.SelectionPanels.Build(world, ui);

@@ -15,7 +15,7 @@ namespace Decant.Game.Channel;
 public static class KiroMenuExtras
 {
     public const string GuideText = "新皮肤上架啦！";
-    public static readonly Vector2 ShopSlot = new(425, -30);
+    public static readonly Vector2 ShopSlot = new(440, 180);
 
     public static KiroMainPanel Attach(World world, GameObject menu)
     {
@@ -29,8 +29,8 @@ public static class KiroMenuExtras
         liquid.RaycastTarget = false;
 
         var guide = Guide(world, menu.Transform);
-        StoreButton(world, menu.Transform, "OppoMoreGameBtn", "更多游戏", new Vector2(-428, -470)).AddComponent<KiroOppoMoreGameBtn>();
-        StoreButton(world, menu.Transform, "VivoFeedbackBtn", "意见反馈", new Vector2(428, -470)).AddComponent<KiroVivoFeedbackBtn>();
+        StoreButton(world, menu.Transform, "OppoMoreGameBtn", "更多游戏", new Vector2(440, -600)).AddComponent<KiroOppoMoreGameBtn>();
+        StoreButton(world, menu.Transform, "VivoFeedbackBtn", "意见反馈", new Vector2(440, -600)).AddComponent<KiroVivoFeedbackBtn>();
 
         var panel = menu.AddComponent<KiroMainPanel>();
         (panel.guideObj, panel.logoImg, panel.logo1, panel.logo2) = (guide, logo, KiroArt.Logo1, KiroArt.Logo2);

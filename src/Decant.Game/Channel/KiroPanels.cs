@@ -18,7 +18,7 @@ internal static class KiroPanels
         var world = kiro.World;
         var canvas = UiBuild.Canvas(world, "KiroCanvas", SortingOrder, kiro.Transform);
         // Between the menu's top-right button and the shop button, clear of both.
-        kiro.pushItem = UiBuild.Box(world, canvas.Transform, "pushItem", new Vector2(440, 400), new Vector2(200, 240));
+        kiro.pushItem = UiBuild.Box(world, canvas.Transform, "pushItem", new Vector2(-440, -600), new Vector2(180, 216));
         kiro.quitObj = QuitDialog(world, canvas.Transform, kiro);
         kiro.vivoFkObj = FeedbackDialog(world, canvas.Transform, kiro);
         // Drawn over the dialogs, so the exit dialog's native ad sits on its shade.

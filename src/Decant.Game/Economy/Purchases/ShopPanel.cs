@@ -25,7 +25,7 @@ public static class ShopPanel
         if (IapManager.instance is not { IsDestroyed: false })
             world.Create("IapManager").AddComponent<IapManager>();
 
-        UiBuild.Button(world, menu, OpenButton, Title, new Vector2(425, 180), new Vector2(180, 116),
+        UiBuild.Button(world, menu, OpenButton, Title, new Vector2(440, 390), new Vector2(180, 116),
             Color.Hex("#FFE27A"), Color.Hex("#E8961C"), ui.UI_AA_OpenShop);
 
         var canvas = UiBuild.Canvas(world, "ShopPanel", 45);
