@@ -62,7 +62,7 @@ public sealed class KiroPlacements : Component
         return null;
     }
 
-    private static bool IsBuiltOnDemand(KiroPlacement row) => row.Panel == "SpinWheel";
+    private static bool IsBuiltOnDemand(KiroPlacement row) => row.Panel is "SpinWheel" or "GiftBoxPanel";
 
     private void Attach(GameObject panel, KiroPlacement row)
     {
