@@ -56,8 +56,8 @@ public static class LevelTemplates
         var canvas = world.Create(name, parent).AddComponent<Canvas>();
         canvas.SortingOrder = 1;
         var rt = world.Create("Hint", canvas.Transform).AddComponent<RectTransform>();
-        // Just under the top bar, clear of the top row's pours in the largest layouts.
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.845f);
+        // Under the currency counters, clear of the top row's pours in the first levels' layouts.
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.8f);
         rt.SizeDelta = new Vector2(900, 120);
         var label = rt.GameObject.AddComponent<Label>();
         label.Text = text;
