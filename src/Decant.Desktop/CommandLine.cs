@@ -21,6 +21,8 @@ public static class CommandLine
           --fps N                       the window's target frame rate until a level is built (the game then sets its
                                         own), and the fixed frame step of headless and counted runs (default 60)
           --now YYYY-MM-DDTHH:MM:SS     start the calendar clock at this local time
+          --seed N                      seed the game's random draws (shop buys, the wheel, chests); a seeded headless
+                                        run repeats exactly
           --bench-frames N              run N frames and print the average and 99th-percentile frame time
           --scene game|show             open the game (default) or the engine show scene
           --workspace                   open the level designers' workspace (generator, greedy solver, save)
@@ -101,6 +103,7 @@ public static class CommandLine
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--fps": o.Fps = PositiveInt(name, Value(), max: 1000); break;
                     case "--now": o.Now = Timestamp(Value()); break;
+                    case "--seed": o.Seed = PositiveInt(name, Value()); break;
                     case "--bench-frames": o.BenchFrames = PositiveInt(name, Value()); break;
                     case "--scene": o.Scene = OneOf(name, Value(), "game", "show"); o.SceneGiven = true; break;
                     case "--autoplay": o.Autoplay = true; break;
@@ -159,7 +162,7 @@ public static class CommandLine
 
     private static readonly HashSet<string> Known =
     [
-        "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--bench-frames", "--scene", "--autoplay",
+        "--data-dir", "--headless", "--frames", "--screenshot", "--fps", "--now", "--seed", "--bench-frames", "--scene", "--autoplay",
         "--workspace", "--mode", "--level", "--tubes", "--taps", "--tap-frames", "--print-tubes", "--print-win", "--print-hud",
         "--min-moves", "--min-time", "--script", "--trace",
         "--dump-ui", "--standin", "--system-memory-mb", "--low-memory-at", "--lb",

@@ -9,6 +9,8 @@ public sealed class LaunchOptions
     public string? Screenshot { get; set; }
     public int Fps { get; set; } = 60;
     public DateTime? Now { get; set; }
+    /// <summary>The seed of the game's random draws; unseeded runs differ each time.</summary>
+    public int? Seed { get; set; }
     public int? BenchFrames { get; set; }
     public bool Help { get; set; }
     public string Scene { get; set; } = "game";

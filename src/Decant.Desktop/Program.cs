@@ -46,7 +46,7 @@ public static class Program
         if (options.Now is { } now) wallClock.StartAt(now);
 
         var clock = new FrameClock();
-        var world = new World(new WorldOptions { Clock = clock, WallClock = wallClock, Prefs = prefs, Random = new SeededRandom() });
+        var world = new World(new WorldOptions { Clock = clock, WallClock = wallClock, Prefs = prefs, Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom() });
         using var logFile = prefs.IsPersistent ? OpenLog(dataDir) : null;
         world.Log.Logged += (kind, message) =>
         {

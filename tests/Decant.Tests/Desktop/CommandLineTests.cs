@@ -10,7 +10,7 @@ public class CommandLineTests
     public void Reads_every_option()
     {
         var o = CommandLine.Parse(
-            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--fps", "30", "--now", "2027-01-02T03:04:05", "--bench-frames", "10"],
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--fps", "30", "--now", "2027-01-02T03:04:05", "--seed", "7", "--bench-frames", "10"],
             out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal(120, o.Frames);
         Assert.Equal(30, o.Fps);
         Assert.Equal(new DateTime(2027, 1, 2, 3, 4, 5), o.Now);
+        Assert.Equal(7, o.Seed);
         Assert.Equal(10, o.BenchFrames);
     }
 

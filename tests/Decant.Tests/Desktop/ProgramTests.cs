@@ -105,6 +105,40 @@ public class ProgramTests : IDisposable
         Assert.Single(calls, l => l.Contains("\"Purchase\"", StringComparison.Ordinal) && l.Contains("com.brimjar.gems750", StringComparison.Ordinal));
     }
 
+    /// <summary>A seeded run repeats its random draws: the same random buy unlocks the same skin.</summary>
+    [Fact]
+    public void A_seeded_run_repeats_its_random_buy()
+    {
+        string Bought(int seed)
+        {
+            var folder = Directory.CreateTempSubdirectory("decant-seed-").FullName;
+            try
+            {
+                var db = Path.Combine(folder, Decant.Engine.Prefs.PrefsLocation.FileName);
+                using (var prefs = Decant.Engine.Prefs.SqlitePrefs.Open(db, _ => { }))
+                {
+                    prefs.SetInt("IsTutorialPlayed", 1);
+                    prefs.SetInt("KIROPIGFREE", 1);
+                    prefs.SetInt("KIROFREEWHEEL", 1);
+                    prefs.SetFloat("Currency_1", 5000);
+                }
+                var (code, _, stderr) = GameProcess.Run("--headless", "--frames", "900", "--data-dir", folder, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--script", "wait 1s; press SkinShopBtn; wait 1s; press RandBuy_tubesPanel1; wait 2s; press RandBuy_tubesPanel1; wait 2s");
+                Assert.True(code == 0, stderr);
+                using var after = Decant.Engine.Prefs.SqlitePrefs.Open(db, _ => { });
+                return string.Join(",", Enumerable.Range(2, 8).Where(n => after.HasKey("Tube" + n) && after.GetInt("Tube" + n) == 0));
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        var first = Bought(7);
+        Assert.Equal(2, first.Split(',').Length);
+        Assert.Equal(first, Bought(7));
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
