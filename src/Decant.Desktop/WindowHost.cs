@@ -49,6 +49,8 @@ internal static class WindowHost
         long frame = Prewarm(world, clock, renderer, options, limit, startup);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var shownOnce = false;
+        var sceneLoaded = false;
+        world.Scenes.Loaded += _ => sceneLoaded = true;
 
         var stats = bench ? new FrameStats() : null;
         var input = new WindowInput();
@@ -72,6 +74,12 @@ internal static class WindowHost
                 clock.Advance(delta);
                 world.Step();
                 frame++;
+                // A new scene's screen is rasterised at once and its hidden panels by the worker, as at start-up.
+                if (sceneLoaded)
+                {
+                    sceneLoaded = false;
+                    renderer.Warm(world);
+                }
             }
             shownOnce = true;
             startup?.Stepped();
@@ -123,7 +131,7 @@ internal static class WindowHost
             clock.Advance(1.0 / options.Fps);
             world.Step();
             frame++;
-        } while (frame < cap && !FirstScreenReady(world));
+        } while (frame < cap && !FirstScreenReady(world) && !LoadingScreenUp(world));
         renderer.Warm(world);
         Raylib.BeginDrawing();
         renderer.Draw(world, viewport);
@@ -134,6 +142,9 @@ internal static class WindowHost
 
     /// <summary>At most this long of start-up is stepped unseen (a scene without tubes never says it is ready).</summary>
     private const int FirstScreenSeconds = 1;
+
+    /// <summary>The loading scene is a first screen of its own: its climb is meant to be seen from 0 %.</summary>
+    private static bool LoadingScreenUp(World world) => world.FindAll<Decant.Game.Channel.KiroLoadingScene>().Any();
 
     /// <summary>The first screen is up once a level's tubes have their views.</summary>
     private static bool FirstScreenReady(World world)

@@ -55,17 +55,24 @@ internal sealed class Renderer : IDisposable
     /// </summary>
     public void Warm(World world)
     {
+        var now = new HashSet<ShapeSpec> { Blank };
         foreach (var r in world.FindAll<SpriteRenderer>(includeInactive: true))
-            if (r.Sprite != null) textures.Get(r.Sprite.Shape);
+            if (r.Sprite != null) now.Add(r.Sprite.Shape);
         foreach (var e in world.FindAll<Decant.Engine.Particles.ParticleEmitter>(includeInactive: true))
-            textures.Get(e.Sprite?.Shape ?? Disc);
+            now.Add(e.Sprite?.Shape ?? Disc);
         foreach (var i in world.FindAll<Decant.Engine.UI.Image>(includeInactive: true))
         {
             if (i.Sprite == null) continue;
-            if (i.GameObject.ActiveInHierarchy) textures.Get(i.Sprite.Shape);
+            if (i.GameObject.ActiveInHierarchy) now.Add(i.Sprite.Shape);
             else if (!textures.Contains(i.Sprite.Shape)) warmLater.Add(i.Sprite.Shape);
         }
-        textures.Get(Blank);
+        // What is needed now is rasterised on every core at once (a scene switch brings a whole
+        // screen of new shapes); only the uploads stay on this thread.
+        var missing = now.Where(shape => !textures.Contains(shape)).ToArray();
+        var pixels = new PixelImage[missing.Length];
+        Parallel.For(0, missing.Length, k => pixels[k] = ShapeRasterizer.Rasterize(missing[k]));
+        for (var k = 0; k < missing.Length; k++) textures.Upload(missing[k], pixels[k]);
+        warmLater.RemoveAll(now.Contains);
         // Rasterising is plain arithmetic on the shape, so a worker does it; uploads stay on this thread.
         var shapes = warmLater.Distinct().ToArray();
         warmLater.Clear();
