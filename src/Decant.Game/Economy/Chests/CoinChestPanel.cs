@@ -21,17 +21,9 @@ public static class CoinChestPanel
     /// <summary>The main screen's round chest button at <paramref name="at"/> with its star bar under it, and the panel it opens (built hidden).</summary>
     public static void Build(World world, UIManager ui, Transform menu, Vector2 at)
     {
-        var rt = UiBuild.Box(world, menu, "CoinChestBtn", at, new Vector2(180, 180));
-        var disc = rt.GameObject.AddComponent<Image>();
-        disc.Sprite = MenuDisc;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = disc;
-        button.OnClick.AddListener(ui.UI_Open_CoinChest);
+        var rt = UiBuild.RoundButton(world, menu, "CoinChestBtn", at, 180, MenuDisc, ui.UI_Open_CoinChest);
         ChestArt.ClosedChest(world, rt.Transform, "Chest", new Vector2(0, 8), 0.55f);
-        var plate = UiBuild.Box(world, rt.Transform, "BarPlate", new Vector2(0, -118), new Vector2(220, 64));
-        var plateImage = plate.GameObject.AddComponent<Image>();
-        plateImage.Sprite = MenuPlate;
-        plateImage.RaycastTarget = false;
+        var plate = UiBuild.MenuPlate(world, rt.Transform, "BarPlate", new Vector2(0, -118), new Vector2(220, 64));
         ui.mmCoinChestBar = ChestArt.Bar(world, plate.Transform, "Bar", Vector2.Zero, new Vector2(200, 44), ChestArt.StarFill);
         ChestArt.Text(world, plate.Transform, "Label", MenuLabel, 34, new Vector2(0, 2), Color.White, new Vector2(210, 56));
         BuildPanel(world, ui);
@@ -90,10 +82,5 @@ public static class CoinChestPanel
         canvas.GameObject.SetActive(false);
     }
 
-    private static readonly Sprite MenuDisc = new("CoinChestDisc",
-        ShapeSpec.Circle(180, Fill.Linear(Color.Hex("#8E7CFF"), Color.Hex("#4A34B8"), Color.Hex("#26186E"), 90f, 0.5f))
-            .WithOutline(6, Color.White).WithHighlight(Highlight.TopGloss(0.35f)), 100);
-
-    private static readonly Sprite MenuPlate = new("CoinChestPlate",
-        ShapeSpec.RoundedRect(220, 64, 32, Fill.Solid(Color.Hex("#0B1030").WithAlpha(0.8f))).WithOutline(3, Color.Hex("#FFD75E")), 100);
+    private static readonly Sprite MenuDisc = UiBuild.MenuDisc("CoinChestDisc", 180, Color.Hex("#8E7CFF"), Color.Hex("#4A34B8"), Color.Hex("#26186E"));
 }

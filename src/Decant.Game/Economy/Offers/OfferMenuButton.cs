@@ -13,25 +13,14 @@ public static class OfferMenuButton
 {
     public const string BuyCaption = "立即购买";
 
-    private static readonly Sprite Plate = new("MenuOfferPlate",
-        ShapeSpec.RoundedRect(200, 52, 26, Fill.Solid(Color.Hex("#0B1030").WithAlpha(0.8f))).WithOutline(3, Color.Hex("#FFD75E")), 100);
 
     public static void Build(World world, UIManager ui, Transform parent, Vector2 at)
     {
-        var rt = UiBuild.Box(world, parent, "OfferBtn", at + new Vector2(0, -8), new Vector2(150, 150));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = OfferArt.Disc;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(ui.UI_Main_OfferBtn);
+        var rt = UiBuild.RoundButton(world, parent, "OfferBtn", at + new Vector2(0, -8), 150, OfferArt.Disc, ui.UI_Main_OfferBtn);
         Gift(world, rt.Transform, new Vector2(0, -6), 0.85f);
 
-        var plate = UiBuild.Box(world, rt.Transform, "TimerPlate", new Vector2(0, -84), new Vector2(200, 52)).GameObject.AddComponent<Image>();
-        plate.Sprite = Plate;
-        plate.RaycastTarget = false;
-        var label = UiBuild.Text(world, plate.Transform, "OfferTimer", "", 34, Vector2.Zero, new Vector2(196, 50));
-        label.Bold = true;
-        label.Color = Color.Hex("#FFE27A");
+        var plate = UiBuild.MenuPlate(world, rt.Transform, "TimerPlate", new Vector2(0, -84), new Vector2(200, 52));
+        var label = UiBuild.MenuPlateLabel(world, plate, "OfferTimer", "", 34);
         var timer = label.GameObject.AddComponent<TimerStarterPack>();
         timer.text = label;
         timer.Enabled = false;

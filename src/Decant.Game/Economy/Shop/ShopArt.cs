@@ -61,12 +61,8 @@ public static class ShopArt
         ShapeSpec.RoundedRect(380, 96, 48, Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(5, Color.White)
             .WithHighlight(Highlight.TopGloss(0.35f)), 100);
 
-    public static readonly Sprite MenuDisc = new("MenuShopDisc",
-        ShapeSpec.Circle(180, Fill.Linear(Color.Hex("#D8A8FF"), Color.Hex("#9A4CE0"), Color.Hex("#5B1F9E"), 90f, 0.5f))
-            .WithOutline(6, Color.White).WithHighlight(Highlight.TopGloss(0.35f)), 100);
+    public static readonly Sprite MenuDisc = UI.Widgets.UiBuild.MenuDisc("MenuShopDisc", 180, Color.Hex("#D8A8FF"), Color.Hex("#9A4CE0"), Color.Hex("#5B1F9E"));
 
-    public static readonly Sprite MenuPlate = new("MenuShopPlate",
-        ShapeSpec.RoundedRect(200, 64, 32, Fill.Solid(Color.Hex("#0B1030").WithAlpha(0.8f))).WithOutline(3, Color.Hex("#FFD75E")), 100);
 
     public static readonly Sprite MenuBottle = new("MenuShopBottle",
         ShapeSpec.RoundedRect(56, 120, new CornerRadii(10, 10, 28, 28), Fill.Linear(Color.Hex("#9CE8FF"), Color.Hex("#FF37AB")))

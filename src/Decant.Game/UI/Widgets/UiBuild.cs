@@ -102,6 +102,43 @@ public static class UiBuild
         ShapeSpec.Circle(110, Fill.Linear(Color.Hex("#FF7A7A"), Color.Hex("#C8283A"))).WithOutline(6, Color.White)
             .WithHighlight(Highlight.TopGloss(0.35f)), 100);
 
+    /// <summary>A round main-menu button named <paramref name="name"/>: <paramref name="disc"/> is its face.</summary>
+    public static RectTransform RoundButton(World world, Transform parent, string name, Vector2 at, float size, Sprite disc, Action onClick)
+    {
+        var rt = Box(world, parent, name, at, new Vector2(size, size));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = disc;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return rt;
+    }
+
+    /// <summary>The glossy, white-rimmed face of a round main-menu button, in a three-stop gradient.</summary>
+    public static Sprite MenuDisc(string name, int size, Color top, Color middle, Color bottom) =>
+        new(name, ShapeSpec.Circle(size, Fill.Linear(top, middle, bottom, 90f, 0.5f)).WithOutline(6, Color.White)
+            .WithHighlight(Highlight.TopGloss(0.35f)), 100);
+
+    /// <summary>The dark, gold-rimmed plate under a main-menu button, for its label, countdown or bar.</summary>
+    public static Image MenuPlate(World world, Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var plate = Box(world, parent, name, at, size).GameObject.AddComponent<Image>();
+        plate.Sprite = new Sprite("MenuPlate", ShapeSpec.RoundedRect((int)size.X, (int)size.Y, size.Y / 2f,
+            Fill.Solid(Color.Hex("#0B1030").WithAlpha(0.8f))).WithOutline(3, Color.Hex("#FFD75E")), 100);
+        plate.RaycastTarget = false;
+        return plate;
+    }
+
+    /// <summary>The gold label of a menu plate.</summary>
+    public static Label MenuPlateLabel(World world, Image plate, string name, string text, float fontSize)
+    {
+        var size = plate.GetComponent<RectTransform>()!.SizeDelta;
+        var label = Text(world, plate.Transform, name, text, fontSize, Vector2.Zero, new Vector2(size.X - 10, size.Y - 4));
+        label.Bold = true;
+        label.Color = Color.Hex("#FFE27A");
+        return label;
+    }
+
     /// <summary>The small "广告" mark every advertisement carries.</summary>
     public static void AdBadge(World world, Transform parent, Vector2 at)
     {
