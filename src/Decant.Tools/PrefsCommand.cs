@@ -187,7 +187,8 @@ public static class PrefsCommand
         if (StoredAs(form) != write.Kind)
         {
             var kind = StoredAs(form) switch { PrefKind.Int => "int", PrefKind.Float => "float", _ => "text" };
-            fault = $"{write.Key} is a {FormName(form)} key; use --type {kind}";
+            var name = FormName(form);
+            fault = $"{write.Key} is {(name.StartsWith('i') ? "an" : "a")} {name} key; use --type {kind}";
             return false;
         }
         if (form == PrefForm.IntArray && !PrefsForms.TryDecodeIntArray(write.Text, out _))

@@ -228,8 +228,9 @@ public static class PrefKeys
         (Exact($"Mode_{N}_Completed"), PrefForm.Int),
         (Exact($"LvlVar_{N}"), PrefForm.Int),
         (Exact($"(?:{TubePrefix}|{ThemePrefix}|{CapPrefix}){N}"), PrefForm.Flag),
-        (Exact($"KiroInsDate{N}"), PrefForm.Text),
-        (Exact($"KiroShowInsRed{N}"), PrefForm.Int),
+        // The channel's posts count from 0.
+        (Exact($"KiroInsDate(?:0|{N})"), PrefForm.Text),
+        (Exact($"KiroShowInsRed(?:0|{N})"), PrefForm.Int),
     ];
 
     // The colour aid of the settings: symbols on the liquid.

@@ -153,6 +153,7 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("bad int", "--data-dir {dir} --set k=1.5 --type int", "'1.5' is not a 32-bit integer")]
     [InlineData("bad float", "--data-dir {dir} --set k=1,5 --type float", "'1,5' is not a finite number")]
     [InlineData("wrong kind", "--data-dir {dir} --set Currency_1=5 --type int", "Currency_1 is a float key; use --type float")]
+    [InlineData("channel post 0", "--data-dir {dir} --set KiroShowInsRed0=1 --type float", "KiroShowInsRed0 is an int key; use --type int")]
     [InlineData("bad array", "--data-dir {dir} --set PickedItemNum=1,2 --type text", "PickedItemNum holds an int array")]
     [InlineData("bad date", "--data-dir {dir} --set SpinTime=soon --type text", "SpinTime holds a date")]
     public void Bad_input_is_one_error_line_exit_2_and_nothing_written(string what, string args, string fault)
