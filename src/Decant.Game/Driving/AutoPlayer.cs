@@ -38,7 +38,7 @@ public sealed class AutoPlayer : Component
             wait = thinkFrames;
             return;
         }
-        if (ui is { isGameplaying: false } && WayOut() is { } away)
+        if (ui != null && WayOut(ui.isGameplaying ? OverPlayButtons : WayOutButtons) is { } away)
         {
             World.Input.QueueTap(away.PressPoint);
             wait = thinkFrames;
@@ -101,18 +101,20 @@ public sealed class AutoPlayer : Component
 
     /// <summary>
     /// What a player taps to get past a screen that came up by itself between levels (the piggy bank,
-    /// the wheel, a chest, the review prompt): its close or continue button, the topmost first.
+    /// the wheel, a chest, the review prompt): its close or continue button, or the next box of a chest.
     /// </summary>
-    private Button? WayOut()
+    private Button? WayOut(string[] names)
     {
-        var input = UiInput.Of(World);
-        foreach (var name in WayOutButtons)
-            if (input.FindButton(name) is { } b && b.CanPress(out _)) return b;
+        foreach (var name in names)
+            if (ScriptRunner.FindButton(World, name) is { } b && b.CanPress(out _)) return b;
         return null;
     }
 
     private static readonly string[] WayOutButtons =
-        ["ReviewCloseBtn", "PiggyCloseBtn", "PiggySleepCloseBtn", "UI_OnContinueBtn", "UI_PP_SkipBtn", "UI_CCP_Close", "CloseBtn"];
+        ["ReviewCloseBtn", "PiggyCloseBtn", "PiggySleepCloseBtn", "UI_OnContinueBtn", "UI_OnBoxClick", "UI_PP_SkipBtn", "UI_CCP_Close", "CloseBtn"];
+
+    /// <summary>The notices that can come up over a level being played: the new mode's, the review prompt.</summary>
+    private static readonly string[] OverPlayButtons = ["UI_ModeNotif_LaterBtn", "ReviewCloseBtn"];
 
     private void Tap(TubeController tube) => World.Input.QueueTap(PuzzleProbe.ScreenPoint(World, tube));
 }
