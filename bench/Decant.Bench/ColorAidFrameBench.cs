@@ -38,16 +38,7 @@ public class ColorAidFrameBench
     [Benchmark]
     public void Frame()
     {
-        for (var p = 0; p < 2; p++)
-        {
-            var a = tubes[2 * p];
-            var b = tubes[2 * p + 1];
-            if (a.tubeStage != TubeStage.Idle || b.tubeStage != TubeStage.Idle || GameManager.tempFillerTube != null) continue;
-            var (from, to) = a.filledColors >= b.filledColors ? (a, b) : (b, a);
-            if (from.filledColors == 0) continue;
-            from.ClickedOnTube();
-            to.ClickedOnTube();
-        }
+        PairPours.Restart(tubes, 2);
         host.Step(1.0 / 60);
     }
 }
